@@ -1,0 +1,61 @@
+using Fourteen.Engine;
+using Fourteen.Engine.Desktop;
+using Fourteen.Game;
+using Fourteen.Game.Shell;
+
+namespace Fourteen;
+
+/// <summary>Picks a host, starts the game and decides the exit code.</summary>
+public sealed class Runner(CommandLine cl)
+{
+    public int Run()
+    {
+        var settingsPath = cl.settings ?? Settings.DefaultPath();
+        var logPath = Path.Combine(Path.GetDirectoryName(Settings.DefaultPath())!, "fourteen.log");
+        var options = new GameOptions { level = cl.level, autoplay = cl.autoplay };
+
+        if (cl.headless)
+        {
+            var host = new HeadlessHost(settingsPath, throwOnException: false);
+            Prepare(logPath);
+            GameBoot.Start(options);
+            while (!Done(host.frames)) host.Step();
+            return ExitCode(host.frames);
+        }
+
+        var desktop = new DesktopHost(new DesktopOptions { maxFrames = cl.frames, screenshotPath = cl.screenshot }, settingsPath);
+        int frames = 0;
+        desktop.Run(() =>
+        {
+            Prepare(logPath);
+            GameBoot.Start(options);
+        }, () => Done(frames++));
+        return ExitCode(frames);
+    }
+
+    void Prepare(string logPath)
+    {
+        Debug.OpenFile(logPath);
+        GameEvents.Reset();
+        if (cl.events)
+        {
+            GameEvents.emitted += line => Console.Out.WriteLine(line);
+            SceneManager.sceneLoaded += s => GameEvents.Emit("scene_loaded", ("scene", s.name), ("levelPlaying", Settings.GetInt("levelPlaying")));
+        }
+    }
+
+    bool Done(int frames) =>
+        Application.isQuitting
+        || (cl.frames is { } max && frames >= max)
+        || (cl.untilWon is { } k && GameEvents.wins >= k);
+
+    int ExitCode(int frames)
+    {
+        if (cl.untilWon is { } k && GameEvents.wins < k)
+        {
+            Console.Error.WriteLine($"fourteen: {GameEvents.wins} of {k} levels won in {frames} frames");
+            return 3;
+        }
+        return Application.quitCode;
+    }
+}

@@ -1,0 +1,121 @@
+namespace Fourteen.Engine;
+
+/// <summary>
+/// Scenes by name. A scene is a builder that creates its objects in code (the values an editor
+/// would set). Loads take effect at the end of the frame: the old scene's objects are destroyed
+/// (except those kept across loads), then the new scene is built in one batch and made active.
+/// </summary>
+public static class SceneManager
+{
+    static readonly Dictionary<string, Action> builders = new();
+    static readonly List<AsyncOperation> asyncLoads = new();
+    static string? pendingLoad;
+
+    /// <summary>Seconds of unscaled time an asynchronous load takes to reach 0.9.</summary>
+    public static float asyncLoadSeconds { get; set; } = 0.6f;
+    /// <summary>Frames between reaching 0.9 and activating, so the bar is seen full.</summary>
+    public static int activationFrames { get; set; } = 3;
+
+    public static event Action<Scene, Scene>? activeSceneChanged;
+    public static event Action<Scene>? sceneLoaded;
+
+    internal static void Reset()
+    {
+        builders.Clear();
+        asyncLoads.Clear();
+        pendingLoad = null;
+        activeSceneChanged = null;
+        sceneLoaded = null;
+        asyncLoadSeconds = 0.6f;
+        activationFrames = 3;
+    }
+
+    public static void Register(string name, Action build) => builders[name] = build;
+    public static bool Exists(string name) => builders.ContainsKey(name);
+
+    public static Scene GetActiveScene() => World.activeScene;
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
+            return;
+        }
+        pendingLoad = name;
+    }
+
+    /// <summary>Starts loading a scene over a few frames; an unknown name never completes.</summary>
+    public static AsyncOperation LoadSceneAsync(string name)
+    {
+        bool known = builders.ContainsKey(name);
+        if (!known) Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
+        var op = new AsyncOperation(name, known) { activationFramesLeft = activationFrames };
+        if (known) asyncLoads.Add(op);
+        return op;
+    }
+
+    /// <summary>Moves the first asynchronous load on by one frame; called after the frame's updates.</summary>
+    internal static void TickAsync()
+    {
+        if (asyncLoads.Count == 0) return;
+        var op = asyncLoads[0];
+        if (op.progress < 0.9f)
+        {
+            float step = asyncLoadSeconds <= 0 ? 0.9f : 0.9f * Time.unscaledDeltaTime / asyncLoadSeconds;
+            op.progress = Math.Min(0.9f, op.progress + Math.Max(step, 0.0001f));
+            return;
+        }
+        if (!op.allowSceneActivation) return;
+        if (op.activationFramesLeft-- > 0) return;
+        asyncLoads.RemoveAt(0);
+        pendingLoad = op.sceneName;
+        pendingOp = op;
+    }
+
+    static AsyncOperation? pendingOp;
+
+    /// <summary>Applies a requested load; called at the very end of the frame.</summary>
+    internal static void ApplyPendingLoad()
+    {
+        if (pendingLoad == null) return;
+        var name = pendingLoad;
+        var op = pendingOp;
+        pendingLoad = null;
+        pendingOp = null;
+        Activate(name);
+        op?.Complete();
+    }
+
+    static void Activate(string name)
+    {
+        var old = World.activeScene;
+        World.UnloadScene(old);
+        var scene = new Scene(name);
+        World.activeScene = scene;
+        Debug.Log($"scene loaded: {name}");
+        World.BeginBuild();
+        try
+        {
+            builders[name]();
+        }
+        catch (Exception e) when (!World.throwOnException)
+        {
+            Debug.LogException(e);
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+        activeSceneChanged?.Invoke(old, scene);
+        sceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Builds a scene at once; hosts use it for the first scene (outside any frame).</summary>
+    public static void LoadSceneImmediate(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"unknown scene '{name}'");
+        Activate(name);
+    }
+}

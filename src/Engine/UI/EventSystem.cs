@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Fourteen.Engine;
+
+/// <summary>
+/// Routes the primary pointer, once per frame before the updates: to the top-most UI graphic
+/// under it (canvases by sorting order, later siblings on top), else to the world collider under
+/// it (<c>OnMouseDown</c>, <c>OnMouseUp</c>, <c>OnMouseUpAsButton</c>).
+/// </summary>
+public static class EventSystem
+{
+    static readonly List<Graphic> hits = new();
+    static readonly PointerEventData data = new();
+    static GameObject? pressTarget, dragTarget, worldPress;
+    static bool pressStartedOverUI;
+
+    /// <summary>Finds the world object under a world point; filled in by the physics layer.</summary>
+    internal static Func<Vector2, GameObject?> pickWorld = _ => null;
+
+    internal static void Reset()
+    {
+        pressTarget = dragTarget = worldPress = null;
+        pressStartedOverUI = false;
+        hits.Clear();
+    }
+
+    /// <summary>Whether a raycast-target UI graphic lies under the pointer now.</summary>
+    public static bool IsPointerOverGameObject() => TopHit(Input.mousePosition.AsVector2()) != null;
+
+    /// <summary>True while the current press began on the UI (world input should ignore it).</summary>
+    public static bool pointerPressedOnUI => pressStartedOverUI;
+
+    internal static void Process()
+    {
+        var pos = Input.mousePosition.AsVector2();
+        data.delta = pos - data.position;
+        data.position = pos;
+        if (Input.GetMouseButtonDown(0)) Down(pos);
+        else if (Input.GetMouseButton(0) && dragTarget.IsAlive())
+            Send<IDragHandler>(dragTarget, h => h.OnDrag(data));
+        if (Input.GetMouseButtonUp(0)) Up(pos);
+    }
+
+    static void Down(Vector2 pos)
+    {
+        data.pressPosition = pos;
+        var hit = TopHit(pos);
+        pressStartedOverUI = hit != null;
+        data.pointerPress = hit?.gameObject;
+        if (hit != null)
+        {
+            pressTarget = FindHandler<IPointerDownHandler>(hit.gameObject) ?? FindHandler<IPointerClickHandler>(hit.gameObject);
+            dragTarget = FindHandler<IDragHandler>(hit.gameObject);
+            if (pressTarget != null) Send<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+            return;
+        }
+        var cam = Camera.main;
+        if (cam == null) return;
+        var w = cam.ScreenToWorldPoint(new Vector3(pos, 0));
+        worldPress = pickWorld(new Vector2(w.X, w.Y));
+        if (worldPress != null) SendWorld(worldPress, static b => b.OnMouseDown());
+    }
+
+    static void Up(Vector2 pos)
+    {
+        if (pressTarget.IsAlive())
+        {
+            var target = pressTarget;
+            Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+            var hit = TopHit(pos);
+            if (hit != null && IsSelfOrAncestor(target, hit.gameObject))
+                Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
+        }
+        if (worldPress.IsAlive())
+        {
+            var target = worldPress;
+            SendWorld(target, static b => b.OnMouseUp());
+            var cam = Camera.main;
+            if (cam != null && TopHit(pos) == null)
+            {
+                var w = cam.ScreenToWorldPoint(new Vector3(pos, 0));
+                if (pickWorld(new Vector2(w.X, w.Y)) == target) SendWorld(target, static b => b.OnMouseUpAsButton());
+            }
+        }
+        pressTarget = dragTarget = worldPress = null;
+        pressStartedOverUI = false;
+    }
+
+    static bool IsSelfOrAncestor(GameObject candidate, GameObject of)
+    {
+        for (var t = of.transform; t != null; t = t.parent)
+            if (t.gameObject == candidate) return true;
+        return false;
+    }
+
+    static GameObject? FindHandler<T>(GameObject from) where T : class
+    {
+        for (var t = from.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.components)
+                if (c is T && c is Behaviour { isActiveAndEnabled: true }) return t.gameObject;
+        }
+        return null;
+    }
+
+    static void Send<T>(GameObject target, Action<T> call) where T : class
+    {
+        foreach (var c in target.components.ToArray())
+            if (c is T h && c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, _ => call(h));
+    }
+
+    static void SendWorld(GameObject target, Action<Behaviour> call)
+    {
+        foreach (var c in target.components.ToArray())
+            if (c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, call);
+    }
+
+    /// <summary>The top-most raycast-target graphic under a viewport point, or null.</summary>
+    public static Graphic? TopHit(Vector2 pos)
+    {
+        hits.Clear();
+        UiDrawOrder.CollectHittable(hits);
+        for (int i = hits.Count - 1; i >= 0; i--)
+            if (hits[i].rectTransform.screenRect.Contains(pos)) return hits[i];
+        return null;
+    }
+}
+
+internal static class VectorExtensions
+{
+    public static Vector2 AsVector2(this Vector3 v) => new(v.X, v.Y);
+}

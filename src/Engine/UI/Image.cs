@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Fourteen.Engine;
+
+public enum ImageType { Simple, Filled }
+
+/// <summary>A sprite, or without one a (rounded) rectangle of its colour.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? sprite { get; set; }
+    public ImageType type { get; set; } = ImageType.Simple;
+    /// <summary>Filled images show this share from the left (0..1).</summary>
+    public float fillAmount { get; set; } = 1f;
+    public bool preserveAspect { get; set; }
+    /// <summary>Corner radius in canvas units for a plain rectangle.</summary>
+    public float cornerRadius { get; set; }
+    /// <summary>A soft drop shadow under the rect (panels and buttons).</summary>
+    public bool shadow { get; set; }
+    /// <summary>A darker band along the bottom edge, in canvas units (the look of a pressable button).</summary>
+    public float bottomEdge { get; set; }
+    public float outlineWidth { get; set; }
+    public Color outlineColor { get; set; } = Color.black;
+
+    internal override void Emit(DrawList list, float alpha)
+    {
+        var r = rectTransform.screenRect;
+        if (r.width <= 0 || r.height <= 0) return;
+        var k = rectTransform.pixelScale.Y;
+        var col = color.WithAlpha(color.a * alpha);
+        if (col.a <= 0) return;
+        if (sprite == null)
+        {
+            float radius = cornerRadius * k;
+            if (shadow)
+            {
+                ref var sh = ref list.Add(DrawKind.Rect);
+                sh.dest = new Rect(r.x, r.y - 10 * k, r.width, r.height);
+                sh.size = radius;
+                sh.color = new Color(0, 0, 0, 0.18f * col.a);
+            }
+            if (outlineWidth > 0)
+            {
+                float o = outlineWidth * k;
+                ref var ol = ref list.Add(DrawKind.Rect);
+                ol.dest = new Rect(r.x - o, r.y - o, r.width + 2 * o, r.height + 2 * o);
+                ol.size = radius + o;
+                ol.color = outlineColor.WithAlpha(outlineColor.a * alpha);
+            }
+            if (bottomEdge > 0)
+            {
+                ref var edge = ref list.Add(DrawKind.Rect);
+                edge.dest = new Rect(r.x, r.y - bottomEdge * k, r.width, r.height);
+                edge.size = radius;
+                edge.color = new Color(col.r * 0.7f, col.g * 0.7f, col.b * 0.7f, col.a);
+            }
+            ref var c = ref list.Add(DrawKind.Rect);
+            c.dest = type == ImageType.Filled ? r with { width = r.width * Mathf.Clamp01(fillAmount) } : r;
+            c.size = radius;
+            c.color = col;
+            return;
+        }
+        var dest = r;
+        var src = sprite.rect;
+        if (preserveAspect)
+        {
+            float sa = src.width / src.height, ra = r.width / r.height;
+            if (sa > ra) { float h = r.width / sa; dest = new Rect(r.x, r.y + (r.height - h) / 2, r.width, h); }
+            else { float w = r.height * sa; dest = new Rect(r.x + (r.width - w) / 2, r.y, w, r.height); }
+        }
+        if (type == ImageType.Filled)
+        {
+            float f = Mathf.Clamp01(fillAmount);
+            dest = dest with { width = dest.width * f };
+            src = src with { width = src.width * f };
+        }
+        if (shadow)
+        {
+            ref var sh = ref list.Add(DrawKind.Sprite);
+            sh.texture = sprite.texture;
+            sh.source = src;
+            sh.dest = new Rect(dest.x, dest.y - 8 * k, dest.width, dest.height);
+            sh.color = new Color(0, 0, 0, 0.22f * col.a);
+        }
+        ref var s = ref list.Add(DrawKind.Sprite);
+        s.texture = sprite.texture;
+        s.source = src;
+        s.dest = dest;
+        s.origin = Vector2.Zero;
+        s.color = col;
+    }
+}

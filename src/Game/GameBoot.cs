@@ -1,0 +1,34 @@
+using Fourteen.Engine;
+using Fourteen.Game.Draw;
+using Fourteen.Game.Inspect;
+using Fourteen.Game.Shell;
+using Fourteen.Game.Soccer;
+
+namespace Fourteen.Game;
+
+/// <summary>Registers the game's scenes and content with a freshly reset engine and names the first scene.</summary>
+public static class GameBoot
+{
+    public static GameOptions options { get; private set; } = new();
+
+    public static string Register(GameOptions o)
+    {
+        options = o;
+        Autoplay.enabled = o.autoplay;
+        SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");
+        Art.Register();
+        ShellContent.Register();
+        DrawContent.Register();
+        InspectContent.Register();
+        SoccerContent.Register();
+        if (o.level is { } n)
+        {
+            Settings.SetInt("levelPlaying", n);
+            return "Playing";
+        }
+        return ShellContent.SplashScene;
+    }
+
+    /// <summary>Registers the content and loads the first scene (what a host does at start).</summary>
+    public static void Start(GameOptions o) => SceneManager.LoadSceneImmediate(Register(o));
+}

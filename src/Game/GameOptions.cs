@@ -1,0 +1,10 @@
+namespace Fourteen.Game;
+
+/// <summary>What the command line asks of the game.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Store this level and start in "Playing" instead of the splash.</summary>
+    public int? level { get; init; }
+    /// <summary>The built-in player plays every level through pointer input.</summary>
+    public bool autoplay { get; init; }
+}

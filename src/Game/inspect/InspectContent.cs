@@ -1,0 +1,6 @@
+namespace Fourteen.Game.Inspect;
+
+public static class InspectContent
+{
+    public static void Register() { }
+}

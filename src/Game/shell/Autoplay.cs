@@ -1,0 +1,7 @@
+namespace Fourteen.Game.Shell;
+
+/// <summary>Whether the built-in player is on; each mode adds its own autoplayer when it is.</summary>
+public static class Autoplay
+{
+    public static bool enabled { get; set; }
+}

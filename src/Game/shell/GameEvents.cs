@@ -1,0 +1,33 @@
+using System.Text.Json;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Shell;
+
+/// <summary>
+/// Game events for tools (<c>--events</c>): scene loads, level starts, wins and failures, and the
+/// stored level. Each is one JSON object with a "type" field.
+/// </summary>
+public static class GameEvents
+{
+    public static event Action<string>? emitted;
+    public static int wins { get; private set; }
+
+    public static void Reset()
+    {
+        emitted = null;
+        wins = 0;
+    }
+
+    public static void Emit(string type, params (string key, object? value)[] fields)
+    {
+        if (type == "won") wins++;
+        if (emitted == null) return;
+        var dict = new Dictionary<string, object?> { ["type"] = type, ["frame"] = Time.frameCount };
+        foreach (var (k, v) in fields) dict[k] = v;
+        emitted(JsonSerializer.Serialize(dict));
+    }
+
+    public static void LevelStarted(int level, string mode) => Emit("level_started", ("level", level), ("mode", mode));
+    public static void Won(int level) => Emit("won", ("level", level));
+    public static void Failed(int level, string reason) => Emit("failed", ("level", level), ("reason", reason));
+}
