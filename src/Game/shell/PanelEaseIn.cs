@@ -1,0 +1,34 @@
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Shell;
+
+/// <summary>Eases its panel in (scale 0.85 → 1 and fade) over 0.25 s each time it is shown, in real time so it also plays while paused.</summary>
+public sealed class PanelEaseIn : Behaviour
+{
+    public float duration = 0.25f;
+    float t;
+    CanvasGroup? group;
+
+    protected internal override void Awake() => group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+
+    protected internal override void OnEnable()
+    {
+        t = 0;
+        Apply(0);
+    }
+
+    protected internal override void Update()
+    {
+        if (t >= duration) return;
+        t += Time.unscaledDeltaTime;
+        Apply(Math.Min(1f, t / duration));
+    }
+
+    void Apply(float u)
+    {
+        var s = 0.85f + 0.15f * Mathf.EaseOutBack(u);
+        transform.localScale = new Vector3(s, s, 1);
+        if (group != null) group.alpha = Mathf.Clamp01(u * 1.5f);
+    }
+}
