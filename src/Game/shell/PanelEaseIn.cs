@@ -10,15 +10,15 @@ public sealed class PanelEaseIn : Behaviour
     float t;
     CanvasGroup? group;
 
-    protected internal override void Awake() => group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+    protected override void Awake() => group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         t = 0;
         Apply(0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (t >= duration) return;
         t += Time.unscaledDeltaTime;
