@@ -1,0 +1,124 @@
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Shell;
+
+/// <summary>
+/// The built-in player's hand: a queue of pointer actions (taps, drags, holds, waits) played
+/// one frame at a time through the same input snapshot a person fills. Modes queue their moves on
+/// <see cref="instance"/> and read <see cref="idle"/> to know when the hand is free.
+/// </summary>
+public sealed class AutoplayScript : IInputScript
+{
+    readonly Queue<Step> steps = new();
+    Vector2 position = new(270, 480);
+    bool held;
+
+    readonly record struct Step(Func<Vector2?>? where, bool hold, int frames);
+
+    /// <summary>The live script, or null when autoplay is off.</summary>
+    public static AutoplayScript? instance { get; private set; }
+
+    /// <summary>Installs the script as the frame's input source (once per run).</summary>
+    public static AutoplayScript Install()
+    {
+        instance ??= new AutoplayScript();
+        Input.script = instance;
+        return instance;
+    }
+
+    public static void Uninstall()
+    {
+        instance = null;
+        Input.script = null;
+    }
+
+    public bool idle => steps.Count == 0;
+    public int pending => steps.Count;
+
+    public void Clear() => steps.Clear();
+
+    /// <summary>Keeps the pointer where it is (released) for a number of frames.</summary>
+    public AutoplayScript Wait(int frames) => Add(null, false, frames);
+
+    /// <summary>Press and release at a viewport point.</summary>
+    public AutoplayScript TapScreen(Vector2 screen) => Add(() => screen, true, 2).Add(() => screen, false, 2);
+
+    /// <summary>Press and release at a world point (through the main camera at the time of the tap).</summary>
+    public AutoplayScript TapWorld(Vector2 world) =>
+        Add(() => ToScreen(world), true, 2).Add(() => ToScreen(world), false, 2);
+
+    /// <summary>Taps the centre of a UI object found when the tap is played (skipped if it is gone or hidden).</summary>
+    public AutoplayScript TapUi(Func<GameObject?> find) =>
+        Add(() => UiCentre(find()), true, 2).Add(() => UiCentre(find()), false, 2);
+
+    public AutoplayScript TapUi(string objectName) => TapUi(() => GameObject.Find(objectName));
+
+    /// <summary>Press at the first world point, move through the rest in small steps, release at the last.</summary>
+    public AutoplayScript DragWorld(IReadOnlyList<Vector2> points, int framesPerUnit = 12)
+    {
+        if (points.Count == 0) return this;
+        Add(() => ToScreen(points[0]), true, 2);
+        for (int i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) * framesPerUnit));
+            for (int k = 1; k <= n; k++)
+            {
+                var p = Vector2.Lerp(a, b, k / (float)n);
+                Add(() => ToScreen(p), true, 1);
+            }
+        }
+        var last = points[^1];
+        return Add(() => ToScreen(last), true, 2).Add(() => ToScreen(last), false, 2);
+    }
+
+    /// <summary>Holds the pointer down at a world point for a number of frames (a held on-screen button).</summary>
+    public AutoplayScript HoldWorld(Vector2 world, int frames) => Add(() => ToScreen(world), true, frames);
+
+    /// <summary>Holds at a viewport point; the point is asked again every frame.</summary>
+    public AutoplayScript HoldScreen(Func<Vector2?> where, int frames) => Add(where, true, frames);
+
+    /// <summary>Releases the pointer where it is.</summary>
+    public AutoplayScript Release(int frames = 1) => Add(null, false, frames);
+
+    AutoplayScript Add(Func<Vector2?>? where, bool hold, int frames)
+    {
+        for (int i = 0; i < frames; i++) steps.Enqueue(new Step(where, hold, 1));
+        return this;
+    }
+
+    public void Fill(InputSnapshot snapshot)
+    {
+        if (steps.TryDequeue(out var s))
+        {
+            var p = s.where?.Invoke();
+            if (s.where != null && p == null)
+            {
+                // The target is gone: drop the rest of this gesture instead of pressing at random.
+                held = false;
+                while (steps.TryPeek(out var next) && next.where != null) steps.Dequeue();
+            }
+            else
+            {
+                if (p is { } q) position = q;
+                held = s.hold;
+            }
+        }
+        else held = false;
+        snapshot.pointerPosition = position;
+        snapshot.pointerHeld = held;
+    }
+
+    static Vector2? ToScreen(Vector2 world)
+    {
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var s = cam.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    static Vector2? UiCentre(GameObject? go) =>
+        go.IsAlive() && go.activeInHierarchy && go.rectTransform is { } rt ? rt.screenRect.center : null;
+}
