@@ -22,8 +22,8 @@ public static class Settings
     /// <summary>Where the store lives; null keeps it in memory only.</summary>
     public static string? path { get; private set; }
 
-    /// <summary>How the file is written; tests replace it to simulate a failing disk.</summary>
-    internal static Action<string, string> writeFile = WriteAtomically;
+    /// <summary>Wraps the stream the temp file is written through; tests use it to fail mid-write.</summary>
+    internal static Func<Stream, Stream> wrapWrite = static s => s;
 
     public static string DefaultPath()
     {
@@ -39,7 +39,7 @@ public static class Settings
     {
         values.Clear();
         dirty = false;
-        writeFile = WriteAtomically;
+        wrapWrite = static s => s;
         path = file;
         if (file == null || !File.Exists(file)) return;
         try
@@ -114,7 +114,7 @@ public static class Settings
         if (path == null) { dirty = false; return true; }
         try
         {
-            writeFile(path, Serialize());
+            WriteAtomically(path, Serialize());
             dirty = false;
             return true;
         }
@@ -151,14 +151,25 @@ public static class Settings
         var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, $".{Path.GetFileName(file)}.{Environment.ProcessId}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
+        try
         {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new StreamWriter(wrapWrite(stream), new System.Text.UTF8Encoding(false), 4096, leaveOpen: true))
+                {
+                    writer.Write(text);
+                    writer.Flush();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            // The rename is the commit point: until it happens the old file stays whole.
+            File.Move(temp, file, overwrite: true);
         }
-        File.Move(temp, file, overwrite: true);
+        catch
+        {
+            try { File.Delete(temp); } catch (IOException) { }
+            throw;
+        }
     }
 
     internal static string Describe() => string.Join(", ", values.Select(p => p.Key + "=" + (p.Value.kind switch

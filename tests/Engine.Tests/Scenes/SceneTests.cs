@@ -1,0 +1,101 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Engine.Tests.Scenes;
+
+public sealed class SceneTests
+{
+    sealed class Singleton : Behaviour
+    {
+        public static Singleton? instance;
+        protected internal override void Awake()
+        {
+            if (instance.IsAlive() && instance != this)
+            {
+                Destroy(gameObject);
+                return;
+            }
+            instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    sealed class Marker : Behaviour
+    {
+        public static Marker? instance;
+        protected internal override void Awake() => instance = this;
+    }
+
+    static HeadlessHost Host()
+    {
+        var host = new HeadlessHost();
+        Singleton.instance = null;
+        SceneManager.Register("A", () =>
+        {
+            new GameObject("keeper").AddComponent<Singleton>();
+            new GameObject("marker").AddComponent<Marker>();
+        });
+        SceneManager.Register("B", () => new GameObject("b"));
+        SceneManager.LoadSceneImmediate("A");
+        return host;
+    }
+
+    [Fact]
+    public void Stale_reference_to_an_unloaded_scene_counts_as_absent_and_kept_object_survives()
+    {
+        var host = Host();
+        var keeper = Singleton.instance;
+        var marker = Marker.instance;
+        Assert.True(marker.IsAlive());
+        SceneManager.LoadScene("B");
+        host.Step();
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.False(marker.IsAlive());
+        Assert.NotNull(marker); // the static still points at it
+        Assert.True(keeper.IsAlive());
+
+        // Coming back builds a second keeper, which removes itself.
+        SceneManager.LoadScene("A");
+        host.Step(2);
+        Assert.Same(keeper, Singleton.instance);
+        Assert.Single(EngineObject.FindObjectsOfType<Singleton>());
+    }
+
+    [Fact]
+    public void Async_load_climbs_to_point_nine_before_activation()
+    {
+        var host = Host();
+        Scene? changedTo = null;
+        SceneManager.activeSceneChanged += (_, s) => changedTo = s;
+        var op = SceneManager.LoadSceneAsync("B");
+        var seen = new List<float>();
+        while (!op.isDone && seen.Count < 500)
+        {
+            host.Step();
+            if (!op.isDone) seen.Add(op.progress);
+        }
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.All(seen, p => Assert.True(p <= 0.9f));
+        Assert.True(seen.Count(p => p < 0.9f) > 5, "the bar should be seen to move");
+        Assert.Equal("B", changedTo?.name);
+    }
+
+    [Fact]
+    public void Held_activation_and_unknown_scenes_never_complete()
+    {
+        var host = Host();
+        Debug.echoToStderr = false;
+        var unknown = SceneManager.LoadSceneAsync("Nowhere");
+        var held = SceneManager.LoadSceneAsync("B");
+        held.allowSceneActivation = false;
+        host.Step(200);
+        Debug.echoToStderr = true;
+        Assert.False(unknown.isDone);
+        Assert.False(held.isDone);
+        Assert.Equal(0.9f, held.progress);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        held.allowSceneActivation = true;
+        host.Step(10);
+        Assert.True(held.isDone);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using Fourteen.Engine;
+
+namespace Fourteen.Engine.Tests.Scheduling;
+
+public sealed class SchedulerTests
+{
+    sealed class Waiter : Behaviour
+    {
+        public float? doneAt;
+        public int fixedSteps;
+        public int shown;
+        public float wait = 1f;
+
+        public IEnumerator Run()
+        {
+            yield return new WaitForSeconds(wait);
+            doneAt = Time.unscaledTime;
+        }
+
+        public IEnumerator CountSteps()
+        {
+            while (true)
+            {
+                yield return new WaitForFixedUpdate();
+                fixedSteps++;
+            }
+        }
+
+        public void showSuccessspanel() => shown++;
+    }
+
+    static Waiter Make() => new GameObject("w").AddComponent<Waiter>();
+
+    [Theory]
+    [InlineData(1f, 1.0f)]
+    [InlineData(0.5f, 2.0f)]
+    public void Waits_stretch_with_the_time_scale(float scale, float expectedRealSeconds)
+    {
+        var host = new HeadlessHost(deltaTime: 0.05f);
+        var w = Make();
+        Time.timeScale = scale;
+        w.StartCoroutine(w.Run());
+        host.RunUntil(() => w.doneAt != null, 200);
+        Assert.NotNull(w.doneAt);
+        Assert.InRange(w.doneAt!.Value, expectedRealSeconds - 0.051f, expectedRealSeconds + 0.051f);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_sequences_and_physics_steps()
+    {
+        var host = new HeadlessHost(deltaTime: 0.05f);
+        var w = Make();
+        w.StartCoroutine(w.Run());
+        w.StartCoroutine(w.CountSteps());
+        host.Step(2);
+        int steps = w.fixedSteps;
+        Assert.True(steps > 0);
+        Time.timeScale = 0;
+        host.Step(100);
+        Assert.Null(w.doneAt);
+        Assert.Equal(steps, w.fixedSteps);
+        Time.timeScale = 1;
+        host.Step(20);
+        Assert.NotNull(w.doneAt);
+        Assert.True(w.fixedSteps > steps);
+    }
+
+    [Fact]
+    public void Delayed_call_by_name_runs_once_after_three_seconds()
+    {
+        var host = new HeadlessHost(deltaTime: 0.1f);
+        var w = Make();
+        w.Invoke("showSuccessspanel", 3f);
+        host.Step(29);
+        Assert.Equal(0, w.shown);
+        host.Step(2);
+        Assert.Equal(1, w.shown);
+        host.Step(50);
+        Assert.Equal(1, w.shown);
+    }
+
+    [Fact]
+    public void Stopping_and_destroying_end_sequences()
+    {
+        var host = new HeadlessHost(deltaTime: 0.1f);
+        var a = Make();
+        var b = Make();
+        var running = a.StartCoroutine(a.Run());
+        b.StartCoroutine(b.Run());
+        a.StopCoroutine(running);
+        EngineObject.Destroy(b.gameObject);
+        host.Step(30);
+        Assert.Null(a.doneAt);
+        Assert.Null(b.doneAt);
+        a.StartCoroutine(a.Run());
+        a.StopAllCoroutines();
+        host.Step(30);
+        Assert.Null(a.doneAt);
+    }
+}
