@@ -1,14 +1,140 @@
+using System.Numerics;
 using Fourteen.Engine;
 
 namespace Fourteen.Game;
 
-/// <summary>The game's pictures: SVG files under content/art, made into sprites on first use.</summary>
+/// <summary>
+/// The game's pictures: SVG files under content/art, made into sprites on first use. Pixels are
+/// rasterised only when something reads them (the window uploading them, or a game that paints),
+/// so a headless run never pays for it.
+/// </summary>
 public static class Art
 {
-    public static void Register() { }
+    /// <summary>Sprites are rasterised at this many texture pixels per SVG pixel, so they stay sharp on large windows.</summary>
+    const float rasterScale = 2f;
+    /// <summary>Longest texture side; very large pictures get a lower raster scale instead.</summary>
+    const int maxTextureSide = 2048;
 
-    /// <summary>The sprite of content/art/NAME.svg, or a plain placeholder (logged) when the file is missing.</summary>
-    public static Sprite Get(string name) => Placeholder(name);
+    static readonly Dictionary<(string name, float ppu), Sprite> sprites = new();
+    static readonly HashSet<string> failed = new();
 
-    static Sprite Placeholder(string name) => Sprite.Create(name, new Texture2D(4, 4, name), 4);
+    /// <summary>Folder of the SVG files (next to the executable; tests may point it elsewhere).</summary>
+    internal static string root { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "art");
+
+    /// <summary>Called at every game start: good sprites stay cached, missing ones are looked for (and reported) again.</summary>
+    public static void Register()
+    {
+        foreach (var name in failed)
+        {
+            List<(string, float)>? stale = null;
+            foreach (var key in sprites.Keys)
+                if (key.name == name) (stale ??= new()).Add(key);
+            if (stale != null) foreach (var key in stale) sprites.Remove(key);
+        }
+        failed.Clear();
+    }
+
+    internal static void ClearCache()
+    {
+        sprites.Clear();
+        failed.Clear();
+    }
+
+    public static string PathOf(string name) => Path.Combine(root, name + ".svg");
+
+    public static bool Exists(string name) => File.Exists(PathOf(name));
+
+    /// <summary>
+    /// The sprite of content/art/NAME.svg, <paramref name="pixelsPerUnit"/> SVG pixels to a world
+    /// unit, pivot in the middle. A missing or unreadable file logs one error and gives a
+    /// magenta-and-white checker one unit wide, so the gap is plain to see.
+    /// </summary>
+    public static Sprite Get(string name, float pixelsPerUnit = 100)
+    {
+        if (sprites.TryGetValue((name, pixelsPerUnit), out var cached)) return cached;
+        var sprite = Load(name, pixelsPerUnit);
+        sprites[(name, pixelsPerUnit)] = sprite;
+        return sprite;
+    }
+
+    /// <summary>
+    /// A fresh texture of the picture at exactly <paramref name="width"/>×<paramref name="height"/>
+    /// pixels, its own to paint on. A missing file gives a checker of that size (logged).
+    /// </summary>
+    public static Texture2D Texture(string name, int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var path = PathOf(name);
+        if (!File.Exists(path))
+        {
+            Report(name, $"art '{name}' not found ({path})");
+            return Checker(name, width, height);
+        }
+        return new Texture2D(width, height, () => RasterOrChecker(name, path, width, height), name);
+    }
+
+    static Sprite Load(string name, float pixelsPerUnit)
+    {
+        var path = PathOf(name);
+        if (!File.Exists(path))
+        {
+            Report(name, $"art '{name}' not found ({path})");
+            return Placeholder(name);
+        }
+        Vector2 size;
+        try
+        {
+            size = SvgRasterizer.ReadSize(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Report(name, $"art '{name}' cannot be read: {e.Message}");
+            return Placeholder(name);
+        }
+        float scale = Math.Min(rasterScale, maxTextureSide / Math.Max(size.X, size.Y));
+        int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
+        var texture = new Texture2D(w, h, () => RasterOrChecker(name, path, w, h), name);
+        // The texture has more pixels than the SVG; keep the world size the SVG asks for.
+        return new Sprite(Path.GetFileName(name), texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), w / (size.X / pixelsPerUnit));
+    }
+
+    static Color32[] RasterOrChecker(string name, string path, int w, int h)
+    {
+        try
+        {
+            return SvgRasterizer.Rasterize(path, w, h);
+        }
+        catch (Exception e)
+        {
+            Report(name, $"art '{name}' cannot be drawn: {e.Message}");
+            return CheckerPixels(w, h);
+        }
+    }
+
+    static void Report(string name, string message)
+    {
+        if (failed.Add(name)) Debug.LogError(message);
+    }
+
+    static Sprite Placeholder(string name) => Sprite.Create(Path.GetFileName(name), Checker(name, 16, 16), 16);
+
+    static Texture2D Checker(string name, int w, int h)
+    {
+        var t = new Texture2D(w, h, name + " (missing)");
+        CheckerPixels(w, h).CopyTo(t.RawPixels(), 0);
+        return t;
+    }
+
+    static Color32[] CheckerPixels(int w, int h)
+    {
+        var magenta = new Color32(255, 0, 255, 255);
+        var white = new Color32(255, 255, 255, 255);
+        int cell = Math.Max(4, Math.Min(w, h) / 8);
+        var pixels = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                pixels[y * w + x] = ((x / cell) + (y / cell)) % 2 == 0 ? magenta : white;
+        return pixels;
+    }
 }

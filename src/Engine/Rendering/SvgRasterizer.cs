@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Fourteen.Engine;
+
+/// <summary>Reads SVG sizes and turns SVG files into texture pixels.</summary>
+public static class SvgRasterizer
+{
+    /// <summary>
+    /// The intrinsic size of an SVG in SVG pixels, read from the root element only (width and
+    /// height, else the viewBox). Throws <see cref="InvalidDataException"/> when neither gives a size.
+    /// </summary>
+    public static Vector2 ReadSize(string path)
+    {
+        using var stream = File.OpenRead(path);
+        return ReadSize(stream, path);
+    }
+
+    public static Vector2 ReadSize(Stream stream, string name = "svg")
+    {
+        var xml = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, IgnoreComments = true };
+        using var reader = XmlReader.Create(stream, xml);
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.NodeType != XmlNodeType.Element) continue;
+                if (reader.LocalName != "svg") throw new InvalidDataException($"{name}: the root element is <{reader.LocalName}>, not <svg>");
+                float? w = Length(reader.GetAttribute("width")), h = Length(reader.GetAttribute("height"));
+                var box = ViewBox(reader.GetAttribute("viewBox"));
+                if (w is > 0 && h is > 0) return new Vector2(w.Value, h.Value);
+                if (box is { } b)
+                {
+                    // One side given: the other follows the viewBox's aspect.
+                    if (w is > 0) return new Vector2(w.Value, w.Value * b.Y / b.X);
+                    if (h is > 0) return new Vector2(h.Value * b.X / b.Y, h.Value);
+                    return b;
+                }
+                throw new InvalidDataException($"{name}: no width and height and no viewBox");
+            }
+        }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException($"{name}: not well-formed XML ({e.Message})", e);
+        }
+        throw new InvalidDataException($"{name}: no <svg> element");
+    }
+
+    /// <summary>
+    /// Draws the SVG stretched to exactly <paramref name="width"/>×<paramref name="height"/> pixels:
+    /// RGBA8, not premultiplied, row 0 at the bottom (the layout of <see cref="Texture2D"/>).
+    /// </summary>
+    public static Color32[] Rasterize(string path, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}");
+        var size = ReadSize(path);
+        using var svg = new SKSvg();
+        using (var stream = File.OpenRead(path))
+        {
+            if (svg.Load(stream) == null) throw new InvalidDataException($"{path}: the SVG could not be read");
+        }
+        var picture = svg.Picture ?? throw new InvalidDataException($"{path}: the SVG could not be read");
+
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            // The picture's bounds are the SVG's own size; fall back to the root element's when empty.
+            var cull = picture.CullRect;
+            float w = cull.Width > 0 ? cull.Width : size.X, h = cull.Height > 0 ? cull.Height : size.Y;
+            canvas.Scale(width / w, height / h);
+            if (cull.Width > 0) canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+
+        var pixels = new Color32[width * height];
+        var unpremul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bytes = MemoryMarshal.AsBytes(pixels.AsSpan());
+        unsafe
+        {
+            fixed (byte* p = bytes)
+            {
+                using var source = bitmap.PeekPixels();
+                if (source == null || !source.ReadPixels(unpremul, (IntPtr)p, width * 4, 0, 0))
+                    throw new InvalidDataException($"{path}: the raster could not be read back");
+            }
+        }
+        FlipRows(pixels, width, height);
+        return pixels;
+    }
+
+    /// <summary>Turns top-first rows into bottom-first rows (and back) in place.</summary>
+    public static void FlipRows(Color32[] pixels, int width, int height)
+    {
+        var span = pixels.AsSpan();
+        Span<Color32> row = width <= 1024 ? stackalloc Color32[width] : new Color32[width];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = span.Slice(top * width, width);
+            var b = span.Slice(bottom * width, width);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+    }
+
+    static float? Length(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return null;
+        var s = value.Trim();
+        // Percentages depend on a container we do not have: treat them as missing.
+        if (s.EndsWith('%')) return null;
+        float unit = 1;
+        foreach (var (suffix, k) in units)
+        {
+            if (!s.EndsWith(suffix, StringComparison.Ordinal)) continue;
+            unit = k;
+            s = s[..^suffix.Length];
+            break;
+        }
+        return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v * unit : null;
+    }
+
+    // CSS units at 96 pixels per inch.
+    static readonly (string, float)[] units = [("px", 1), ("pt", 96f / 72), ("pc", 16), ("mm", 96f / 25.4f), ("cm", 96f / 2.54f), ("in", 96)];
+
+    static Vector2? ViewBox(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return null;
+        var parts = value.Split([' ', ',', '\t', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 4) return null;
+        if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var w)) return null;
+        if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var h)) return null;
+        return w > 0 && h > 0 ? new Vector2(w, h) : null;
+    }
+}

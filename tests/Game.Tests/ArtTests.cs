@@ -1,0 +1,90 @@
+using Fourteen.Engine;
+using Fourteen.Game;
+
+namespace Fourteen.Game.Tests;
+
+public sealed class ArtTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("fourteen-art-").FullName;
+    readonly string shippedRoot = Art.root;
+    static readonly Color32 magenta = new(255, 0, 255, 255);
+
+    public ArtTests()
+    {
+        _ = new HeadlessHost(Path.Combine(dir, "settings.json"));
+        Art.ClearCache();
+    }
+
+    public void Dispose()
+    {
+        Art.root = shippedRoot;
+        Art.ClearCache();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    static int Errors() => Debug.entries.Count(e => e.level == LogLevel.Error);
+
+    [Fact]
+    public void Shipped_art_keeps_its_world_size_and_is_rasterised_only_when_read()
+    {
+        var car = Art.Get("demo/car");
+        Assert.Equal("car", car.name);
+        Assert.Equal(2f, car.worldSize.X, 0.001f);
+        Assert.Equal(1.1f, car.worldSize.Y, 0.001f);
+        Assert.False(car.texture.pixelsMade);
+        Assert.Same(car, Art.Get("demo/car"));
+
+        // Sharper than the SVG: more texture pixels per world unit than asked for.
+        Assert.True(car.texture.width >= 400);
+        var body = car.texture.GetPixel(car.texture.width / 2, car.texture.height / 2);
+        Assert.Equal(1f, body.a, 0.01f);
+
+        var half = Art.Get("demo/car", 200);
+        Assert.Equal(1f, half.worldSize.X, 0.001f);
+        Assert.Equal(0, Errors());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect width=\"4\"</svg>")]
+    public void Missing_or_broken_art_logs_once_and_shows_a_checker(string? content)
+    {
+        Art.root = dir;
+        if (content != null) File.WriteAllText(Path.Combine(dir, "bad.svg"), content);
+
+        var sprite = Art.Get("bad");
+        var pixels = sprite.texture.RawPixels();
+        Assert.Contains(magenta, pixels);
+        Assert.Contains(new Color32(255, 255, 255, 255), pixels);
+        Assert.Same(sprite, Art.Get("bad"));
+        Assert.Equal(1, Errors());
+        Assert.Contains("bad", Debug.entries.Single(e => e.level == LogLevel.Error).message);
+        Assert.Equal(content != null, Art.Exists("bad"));
+    }
+
+    [Fact]
+    public void Textures_come_at_the_size_asked_for_and_are_each_their_own()
+    {
+        var a = Art.Texture("demo/star", 64, 32);
+        var b = Art.Texture("demo/star", 64, 32);
+        Assert.Equal((64, 32), (a.width, a.height));
+        a.SetPixel(32, 16, Color.black);
+        Assert.NotEqual(b.GetPixel(32, 16), a.GetPixel(32, 16));
+
+        var missing = Art.Texture("demo/nothing-here", 20, 10);
+        Assert.Equal((20, 10), (missing.width, missing.height));
+        Assert.Contains(magenta, missing.RawPixels());
+        Assert.Equal(1, Errors());
+    }
+
+    [Fact]
+    public void A_new_game_start_looks_for_missing_art_again()
+    {
+        Art.root = dir;
+        Assert.Contains(magenta, Art.Get("late").texture.RawPixels());
+        File.Copy(Path.Combine(shippedRoot, "demo", "star.svg"), Path.Combine(dir, "late.svg"));
+        Art.Register();
+        Assert.DoesNotContain(magenta, Art.Get("late").texture.RawPixels());
+    }
+}
