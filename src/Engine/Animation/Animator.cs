@@ -5,7 +5,9 @@ namespace Fourteen.Engine;
 /// <summary>
 /// Plays named states of an <see cref="AnimatorController"/>; triggers and bools move between states.
 /// Updated after the frame's updates, before LateUpdate, in scaled time: a time scale of 0 or a
-/// disabled animator holds the pose. Enabling it starts the default state when none is playing.
+/// disabled animator holds the pose. Enabling it starts the default state when none is playing;
+/// deactivating its object forgets the state, so the object plays from the default state when it
+/// is active again.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -106,7 +108,17 @@ public sealed class Animator : Behaviour
         if (state == null) EnterDefault();
     }
 
-    protected internal override void OnDisable() => registry.Remove(this);
+    protected internal override void OnDisable()
+    {
+        registry.Remove(this);
+        // Switching the component off holds the pose; switching its object off rewinds it, so an
+        // object that hid itself with its own clip plays from the default state when shown again.
+        if (!gameObject.activeInHierarchy)
+        {
+            state = null;
+            triggers.Clear();
+        }
+    }
 
     internal static void ResetAll() => registry.Clear();
 

@@ -113,7 +113,8 @@ public sealed class AudioSource : Behaviour
 
     bool CanPlay()
     {
-        if (isActiveAndEnabled) return true;
+        // A source made in the same batch as its caller may not have woken yet; it can play all the same.
+        if (isActiveAndEnabled || (enabled && !destroyed && !destroyPending && owner != null && owner.activeInHierarchy)) return true;
         Debug.LogWarning($"Can not play a disabled audio source ({name})");
         return false;
     }

@@ -166,4 +166,21 @@ public sealed class AnimatorTests : IDisposable
         host.Step(1);
         Assert.Equal(5 * dt, anim.stateSeconds, 4);
     }
+
+    [Fact]
+    public void AnObjectThatHidItselfPlaysAgainWhenShown()
+    {
+        var c = new AnimatorController();
+        c.AddState("Show", new AnimationClip("show", 0.5f).Curve("", AnimatedProperty.Active, AnimationCurve.Linear(0, 1, 0.5f, 0)));
+        var word = new GameObject("great");
+        var anim = Make(word, c);
+
+        host.Step(12);
+        Assert.False(word.activeSelf);
+
+        word.SetActive(true);
+        host.Step(2);
+        Assert.True(word.activeSelf);
+        Assert.Equal(2 * dt, anim.stateSeconds, 4);
+    }
 }

@@ -217,4 +217,27 @@ public sealed class AudioMixerTests : IDisposable
         Assert.False(src.isPlaying);
         Assert.Equal(3, AudioMixer.played.Count);
     }
+
+    sealed class Jukebox : Behaviour
+    {
+        protected internal override void Awake() =>
+            GetComponentInChildren<AudioSource>()!.PlayOneShot(new AudioClip("fanfare", new float[10]));
+    }
+
+    [Fact]
+    public void ASourceBuiltAlongsideItsCallerCanPlayBeforeItWakes()
+    {
+        var template = new ObjectTemplate("jukebox", () =>
+        {
+            var root = new GameObject("jukebox");
+            root.AddComponent<Jukebox>();
+            new GameObject("speaker", root.transform).AddComponent<AudioSource>();
+            return root;
+        });
+
+        EngineObject.Instantiate(template);
+
+        Assert.Equal("fanfare", Assert.Single(AudioMixer.played).clip);
+        Assert.Equal(1, AudioMixer.activeVoices);
+    }
 }
