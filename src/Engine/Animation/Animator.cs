@@ -24,6 +24,7 @@ public sealed class Animator : Behaviour
     int stateVersion;
     Transform?[] curveTargets = [];
     Transform?[] frameTargets = [];
+    bool warnedMissingChild;
 
     readonly HashSet<string> triggers = new();
     readonly Dictionary<string, bool> bools = new();
@@ -218,7 +219,12 @@ public sealed class Animator : Behaviour
                 if (kids[i].gameObject.name == part) { next = kids[i]; break; }
             if (next == null)
             {
-                if (warn) Debug.LogWarning($"Animator on {name}: no child '{string.Join('/', path)}'");
+                if (warn && !warnedMissingChild)
+                {
+                    // Once per animator: a board of pieces sharing one clip would flood the log.
+                    warnedMissingChild = true;
+                    Debug.LogWarning($"Animator on {name}: no child '{string.Join('/', path)}'");
+                }
                 return null;
             }
             t = next;
