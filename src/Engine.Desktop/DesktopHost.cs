@@ -1,15 +1,36 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>The window host: Raylib window, input, drawing, audio stream and screenshots.</summary>
 public sealed class DesktopHost
 {
+    const float portraitAspect = 9f / 16f;
+
+    readonly InputSnapshot input = new();
+    readonly DrawList drawList = new();
+    GpuTextures? textures;
+    TextRenderer? text;
+    DrawListRenderer? renderer;
+    readonly AudioOutput audio = new();
+    Viewport view;
+    int appliedFrameRate = int.MinValue;
+    bool orientationPending;
+
     public DesktopHost(DesktopOptions options, string? settingsPath)
     {
         this.options = options;
         EngineState.Reset(settingsPath);
+        World.throwOnException = false;
+        Application.isHeadless = false;
     }
 
     public DesktopOptions options { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int frames { get; private set; }
 
     /// <summary>Whether a display server is reachable (opening a window without one crashes natively).</summary>
     public static bool DisplayAvailable() =>
@@ -19,7 +40,151 @@ public sealed class DesktopHost
     /// <summary>Runs frames until the window closes, the game quits, <paramref name="stop"/> holds or the frame limit is reached.</summary>
     public int Run(Action start, Func<bool> stop)
     {
-        start();
+        if (!DisplayAvailable())
+        {
+            Debug.LogError("no display found (DISPLAY and WAYLAND_DISPLAY are unset): run headless or under xvfb-run");
+            return 1;
+        }
+        OpenWindow();
+        try
+        {
+            Application.SetUrlOpener(OpenWithSystem);
+            Screen.orientationChanged += _ => orientationPending = true;
+            start();
+            // The first scene may already have turned the screen.
+            orientationPending = true;
+            Loop(stop);
+        }
+        finally
+        {
+            CloseWindow();
+        }
         return 0;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        Raylib.SetWindowMinSize(180, 180);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        textures = new GpuTextures();
+        text = new TextRenderer();
+        renderer = new DrawListRenderer(textures, text);
+        audio.Open();
+        Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
+    }
+
+    void CloseWindow()
+    {
+        audio.Close();
+        textures?.UnloadAll();
+        text?.Unload();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    void Loop(Func<bool> stop)
+    {
+        while (true)
+        {
+            ApplyWindowState();
+            float dt = Raylib.GetFrameTime();
+            ReadInput();
+            FrameLoop.BeginFrame(dt, input);
+            FrameLoop.Update();
+
+            frames++;
+            bool last = Raylib.WindowShouldClose() || Application.isQuitting || stop()
+                || (options.maxFrames is { } max && frames >= max);
+
+            FrameLoop.BuildDrawList(drawList);
+            Raylib.BeginDrawing();
+            renderer!.Draw(drawList, view);
+            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
+            Raylib.EndDrawing();
+
+            audio.Pump(Time.unscaledDeltaTime);
+            textures!.Sweep();
+            FrameLoop.EndFrame();
+            if (last) return;
+        }
+    }
+
+    /// <summary>Frame rate, orientation, full screen and the letterboxed viewport, as the game last asked.</summary>
+    void ApplyWindowState()
+    {
+        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        if (fps != appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(fps);
+            appliedFrameRate = fps;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Screen.fullScreen != borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            orientationPending = !Screen.fullScreen;
+        }
+
+        if (orientationPending)
+        {
+            orientationPending = false;
+            if (!Screen.fullScreen)
+            {
+                // Keep the window's longer side; the game's aspect decides which way it points.
+                int longSide = Math.Max(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                int shortSide = (int)MathF.Round(longSide * portraitAspect);
+                bool wide = Raylib.GetScreenWidth() > Raylib.GetScreenHeight();
+                if (wide != Screen.isLandscape)
+                {
+                    if (Screen.isLandscape) Raylib.SetWindowSize(longSide, shortSide);
+                    else Raylib.SetWindowSize(shortSide, longSide);
+                }
+            }
+        }
+
+        float aspect = Screen.isLandscape ? 1f / portraitAspect : portraitAspect;
+        view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
+        Screen.SetSize(view.width, view.height);
+    }
+
+    void ReadInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.pointerPosition = view.FromWindow(mouse);
+        input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        KeyboardMap.Read(input.keysHeld);
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Flush what is batched so the read-back holds the whole frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Debug.Log($"screenshot saved to {full}");
+            else Debug.LogError($"screenshot could not be written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Hands an address to the desktop's opener as a single argument (no shell in between).</summary>
+    static void OpenWithSystem(string url)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdg-open did not start");
     }
 }

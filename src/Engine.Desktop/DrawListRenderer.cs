@@ -1,0 +1,182 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Fourteen.Engine.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into the letterboxed viewport. Sprites use the premultiplied
+/// blend (their textures are stored premultiplied, so filtered edges stay clean); shapes and text
+/// use the plain alpha blend.
+/// </summary>
+internal sealed class DrawListRenderer
+{
+    static readonly RlColor barColor = new(14, 17, 24, 255);
+
+    readonly GpuTextures textures;
+    readonly TextRenderer text;
+    readonly Texture2D vignette = MakeVignette(128);
+    Viewport view;
+    BlendMode blend;
+    Rect activeClip;
+
+    public DrawListRenderer(GpuTextures textures, TextRenderer text)
+    {
+        this.textures = textures;
+        this.text = text;
+    }
+
+    public void Draw(DrawList list, Viewport viewport)
+    {
+        view = viewport;
+        Raylib.ClearBackground(barColor);
+        Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
+
+        // Nothing spills into the bars.
+        activeClip = default;
+        Raylib.BeginScissorMode(view.x, view.y, view.width, view.height);
+        blend = BlendMode.Alpha;
+        Raylib.BeginBlendMode(blend);
+
+        float vignetteStrength = list.profile?.vignette ?? 0f;
+        var commands = list.commands;
+        for (int i = 0; i < list.count; i++)
+        {
+            if (i == list.uiStart && vignetteStrength > 0) DrawVignette(vignetteStrength);
+            ref readonly var c = ref commands[i];
+            SetClip(c.clip);
+            switch (c.kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in c); break;
+                case DrawKind.Line: DrawLine(in c, list.points); break;
+                case DrawKind.Rect: DrawRect(in c); break;
+                case DrawKind.Circle: DrawCircle(in c); break;
+                case DrawKind.Text: SetBlend(BlendMode.Alpha); text.Draw(in c, view.ToWindow(c.dest)); break;
+            }
+        }
+        if (list.uiStart >= list.count && vignetteStrength > 0) DrawVignette(vignetteStrength);
+
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        Raylib.BeginBlendMode(mode);
+    }
+
+    void SetClip(Rect clip)
+    {
+        if (clip == activeClip) return;
+        activeClip = clip;
+        if (clip.width <= 0 || clip.height <= 0)
+        {
+            Raylib.BeginScissorMode(view.x, view.y, view.width, view.height);
+            return;
+        }
+        var r = view.ToWindow(clip);
+        int x0 = Math.Max(view.x, (int)MathF.Floor(r.X)), y0 = Math.Max(view.y, (int)MathF.Floor(r.Y));
+        int x1 = Math.Min(view.x + view.width, (int)MathF.Ceiling(r.X + r.Width));
+        int y1 = Math.Min(view.y + view.height, (int)MathF.Ceiling(r.Y + r.Height));
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    void DrawSprite(in DrawCommand c)
+    {
+        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0) return;
+        var gpu = textures.Get(c.texture);
+        SetBlend(BlendMode.AlphaPremultiply);
+        DrawTexture(gpu, c.texture.height, c.source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
+    }
+
+    /// <summary>
+    /// <paramref name="source"/> is in texture pixels with y up; the GPU copy is stored top row
+    /// first, so its rows are counted from the top here. Rotation is counter-clockwise on screen
+    /// about <paramref name="origin"/>, given from the bottom-left of <paramref name="dest"/>.
+    /// </summary>
+    void DrawTexture(RlTexture gpu, int textureHeight, Rect source, Rect dest, Vector2 origin, float rotation, bool flipX, bool flipY, RlColor tint)
+    {
+        var src = new Rectangle(source.x, textureHeight - source.y - source.height, source.width, source.height);
+        if (flipX) src.Width = -src.Width;
+        if (flipY) src.Height = -src.Height;
+        var pivot = view.ToWindow(new Vector2(dest.x + origin.X, dest.y + origin.Y));
+        var rlDest = new Rectangle(pivot.X, pivot.Y, dest.width, dest.height);
+        var rlOrigin = new Vector2(origin.X, dest.height - origin.Y);
+        Raylib.DrawTexturePro(gpu, src, rlDest, rlOrigin, -rotation, tint);
+    }
+
+    void DrawLine(in DrawCommand c, Vector2[] points)
+    {
+        if (c.pointCount <= 0) return;
+        SetBlend(BlendMode.Alpha);
+        var color = Colors.Straight(c.color);
+        float width = MathF.Max(1f, c.size), radius = width / 2;
+        var prev = view.ToWindow(points[c.firstPoint]);
+        Raylib.DrawCircleV(prev, radius, color);
+        for (int i = 1; i < c.pointCount; i++)
+        {
+            var p = view.ToWindow(points[c.firstPoint + i]);
+            Raylib.DrawLineEx(prev, p, width, color);
+            Raylib.DrawCircleV(p, radius, color);
+            prev = p;
+        }
+        if (c.loop && c.pointCount > 2) Raylib.DrawLineEx(prev, view.ToWindow(points[c.firstPoint]), width, color);
+    }
+
+    void DrawRect(in DrawCommand c)
+    {
+        if (c.dest.width <= 0 || c.dest.height <= 0) return;
+        SetBlend(BlendMode.Alpha);
+        var r = view.ToWindow(c.dest);
+        var color = Colors.Straight(c.color);
+        float shortest = MathF.Min(r.Width, r.Height);
+        if (c.size <= 0.5f || shortest <= 1f)
+        {
+            Raylib.DrawRectangleRec(r, color);
+            return;
+        }
+        // raylib takes the corner radius as a share of half the shorter side.
+        float roundness = MathF.Min(1f, 2f * c.size / shortest);
+        Raylib.DrawRectangleRounded(r, roundness, 0, color);
+    }
+
+    void DrawCircle(in DrawCommand c)
+    {
+        float radius = c.dest.width;
+        if (radius <= 0) return;
+        SetBlend(BlendMode.Alpha);
+        var centre = view.ToWindow(new Vector2(c.dest.x, c.dest.y));
+        int segments = Math.Clamp((int)(radius * 0.75f), 24, 128);
+        Raylib.DrawCircleSector(centre, radius, 0, 360, segments, Colors.Straight(c.color));
+    }
+
+    void DrawVignette(float strength)
+    {
+        SetClip(default);
+        SetBlend(BlendMode.AlphaPremultiply);
+        var gpu = textures.Get(vignette);
+        var dest = new Rect(0, 0, view.width, view.height);
+        DrawTexture(gpu, vignette.height, new Rect(0, 0, vignette.width, vignette.height), dest, Vector2.Zero, 0, false, false,
+            Colors.Premultiplied(new Color(1, 1, 1, Math.Clamp(strength, 0f, 1f))));
+    }
+
+    /// <summary>Black, clear in the middle and darkening smoothly towards the edges and corners.</summary>
+    static Texture2D MakeVignette(int size)
+    {
+        var t = new Texture2D(size, size, "vignette");
+        var px = t.RawPixels();
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2);
+                float u = Math.Clamp((d - 0.35f) / 0.65f, 0f, 1f);
+                float a = u * u * (3 - 2 * u) * 0.85f;
+                px[y * size + x] = new Color32(0, 0, 0, (byte)(a * 255));
+            }
+        return t;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Fourteen.Engine.Desktop;
+
+/// <summary>
+/// Text through a TrueType font found on the system (regular and bold, each at a few sizes so
+/// any size is drawn from a nearby one), else raylib's built-in font. Layouts (wrapped lines as
+/// UTF-8) are cached, so unchanged labels cost no allocation per frame.
+/// </summary>
+internal sealed class TextRenderer
+{
+    static readonly int[] sizes = [24, 48, 96];
+    const float lineSpacing = 1.15f;
+
+    static readonly (string regular, string bold)[] families =
+    [
+        ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
+        ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
+        ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("FreeSans.ttf", "FreeSansBold.ttf"),
+    ];
+
+    readonly Font[] regular;
+    readonly Font[] bold;
+    readonly bool builtIn;
+    readonly Dictionary<LayoutKey, Layout> layouts = new();
+
+    readonly record struct LayoutKey(string text, int size, int width, bool wrap, bool bold);
+
+    sealed class Layout(byte[][] lines, float[] widths)
+    {
+        public readonly byte[][] lines = lines;
+        public readonly float[] widths = widths;
+    }
+
+    public string fontName { get; }
+
+    public TextRenderer()
+    {
+        var (r, b) = FindFonts();
+        if (r == null)
+        {
+            Debug.LogWarning("no TrueType font found under /usr/share/fonts (install fonts-dejavu-core for sharper text); using the built-in font");
+            var f = Raylib.GetFontDefault();
+            regular = [f];
+            bold = [f];
+            builtIn = true;
+            fontName = "built-in";
+            return;
+        }
+        var codepoints = Codepoints();
+        regular = Load(r, codepoints);
+        bold = b != null ? Load(b, codepoints) : regular;
+        fontName = Path.GetFileNameWithoutExtension(r);
+    }
+
+    static Font[] Load(string path, int[] codepoints)
+    {
+        var fonts = new Font[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            fonts[i] = Raylib.LoadFontEx(path, sizes[i], codepoints, codepoints.Length);
+            Raylib.GenTextureMipmaps(ref fonts[i].Texture);
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
+        }
+        return fonts;
+    }
+
+    static (string?, string?) FindFonts()
+    {
+        const string root = "/usr/share/fonts";
+        if (!Directory.Exists(root)) return (null, null);
+        string[] all;
+        try
+        {
+            all = Directory.GetFiles(root, "*.ttf", SearchOption.AllDirectories);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, null);
+        }
+        foreach (var (reg, bol) in families)
+        {
+            var r = all.FirstOrDefault(p => Path.GetFileName(p) == reg);
+            if (r == null) continue;
+            return (r, all.FirstOrDefault(p => Path.GetFileName(p) == bol));
+        }
+        return (null, null);
+    }
+
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        foreach (var c in "‘’“”…–—•€™←→↑↓★☆✓✔✗✕×♪♫♥❤●○■□▲▼◆◀▶⟳↻")
+            list.Add(c);
+        return list.ToArray();
+    }
+
+    Font Pick(float size, bool isBold)
+    {
+        var set = isBold ? bold : regular;
+        for (int i = 0; i < set.Length; i++)
+            if (set[i].BaseSize >= size * 0.9f) return set[i];
+        return set[^1];
+    }
+
+    float Spacing(float size) => builtIn ? size / 10f : 0f;
+
+    /// <summary>Draws a text command; <paramref name="dest"/> is already in window pixels (y down).</summary>
+    public void Draw(in DrawCommand c, Raylib_cs.Rectangle dest)
+    {
+        if (string.IsNullOrEmpty(c.text) || c.size <= 0) return;
+        float size = MathF.Max(1f, c.size);
+        var font = Pick(size, c.bold);
+        var layout = GetLayout(c.text, size, dest.Width, c.wrap, c.bold, font);
+        float lineHeight = size * lineSpacing;
+        float blockHeight = (layout.lines.Length - 1) * lineHeight + size;
+
+        float top = c.anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => dest.Y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => dest.Y + dest.Height - blockHeight,
+            _ => dest.Y + (dest.Height - blockHeight) / 2,
+        };
+        int column = c.anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 2,
+            _ => 1,
+        };
+        var color = Colors.Straight(c.color);
+        var outline = Colors.Straight(c.outlineColor);
+        bool outlined = c.outlineWidth > 0 && outline.A > 0;
+        float o = c.outlineWidth;
+
+        for (int i = 0; i < layout.lines.Length; i++)
+        {
+            float w = layout.widths[i];
+            float x = column switch { 0 => dest.X, 2 => dest.X + dest.Width - w, _ => dest.X + (dest.Width - w) / 2 };
+            // Whole pixels keep the glyphs sharp.
+            var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (outlined)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) DrawLine(font, layout.lines[i], pos + new Vector2(dx * o, dy * o), size, outline);
+            }
+            DrawLine(font, layout.lines[i], pos, size, color);
+        }
+    }
+
+    unsafe void DrawLine(Font font, byte[] utf8, Vector2 pos, float size, RlColor color)
+    {
+        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, Spacing(size), color);
+    }
+
+    unsafe float Measure(Font font, byte[] utf8, float size)
+    {
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size)).X;
+    }
+
+    Layout GetLayout(string text, float size, float width, bool wrap, bool isBold, Font font)
+    {
+        var key = new LayoutKey(text, (int)MathF.Round(size * 4), wrap ? (int)MathF.Round(width) : 0, wrap, isBold);
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        if (layouts.Count > 2048) layouts.Clear();
+
+        var lines = new List<byte[]>();
+        var widths = new List<float>();
+        void Add(string line)
+        {
+            var bytes = Utf8(line);
+            lines.Add(bytes);
+            widths.Add(Measure(font, bytes, size));
+        }
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || width <= 0)
+            {
+                Add(paragraph);
+                continue;
+            }
+            var current = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (current.Length == 0)
+                {
+                    current.Append(word);
+                    continue;
+                }
+                var candidate = current + " " + word;
+                if (Measure(font, Utf8(candidate), size) <= width + 0.5f)
+                {
+                    current.Clear().Append(candidate);
+                    continue;
+                }
+                Add(current.ToString());
+                current.Clear().Append(word);
+            }
+            Add(current.ToString());
+        }
+        var layout = new Layout(lines.ToArray(), widths.ToArray());
+        layouts[key] = layout;
+        return layout;
+    }
+
+    static byte[] Utf8(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
+        return bytes;
+    }
+
+    public void Unload()
+    {
+        if (builtIn) return;
+        foreach (var f in regular) Raylib.UnloadFont(f);
+        if (!ReferenceEquals(bold, regular)) foreach (var f in bold) Raylib.UnloadFont(f);
+    }
+}
