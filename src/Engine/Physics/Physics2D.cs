@@ -9,16 +9,63 @@ public static class Physics2D
     /// <summary>Whether queries report triggers.</summary>
     public static bool queriesHitTriggers { get; set; } = true;
 
-    internal static void Reset() => gravity = new Vector2(0, -9.81f);
-    internal static void Step(float dt) { }
+    /// <summary>Drops the whole world (a new host).</summary>
+    internal static void Reset()
+    {
+        gravity = new Vector2(0, -9.81f);
+        queriesHitTriggers = true;
+        PhysicsWorld.Reset();
+        EventSystem.pickWorld = PhysicsQueries.Pick;
+    }
 
-    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) => default;
-    public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) => [];
-    public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) => default;
-    public static RaycastHit2D[] CircleCastAll(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) => [];
-    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = -1) => null;
-    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = -1) => [];
-    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = -1) => null;
-    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = -1) => [];
-    public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true) { }
+    /// <summary>One fixed step: transforms to bodies, simulate, bodies to transforms, then the events.</summary>
+    internal static void Step(float dt) => PhysicsWorld.Step(dt);
+
+    /// <summary>
+    /// The nearest collider along the ray. A ray that starts inside a collider hits it at distance 0;
+    /// a zero direction finds the collider under the origin.
+    /// </summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
+        PhysicsQueries.First(PhysicsQueries.Ray(origin, direction, distance, layerMask, all: false));
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
+        PhysicsQueries.Ray(origin, direction, distance, layerMask, all: true).ToArray();
+
+    /// <summary>The first collider a circle moved along the direction touches.</summary>
+    public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
+        PhysicsQueries.First(PhysicsQueries.Circle(origin, radius, direction, distance, layerMask));
+
+    /// <summary>Every collider a circle moved along the direction touches, nearest first.</summary>
+    public static RaycastHit2D[] CircleCastAll(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
+        PhysicsQueries.Circle(origin, radius, direction, distance, layerMask).ToArray();
+
+    /// <summary>The top-most collider containing the point, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = -1)
+    {
+        var found = PhysicsQueries.Point(point, layerMask);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Every collider containing the point, top-most first.</summary>
+    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = -1) => PhysicsQueries.Point(point, layerMask).ToArray();
+
+    /// <summary>The top-most collider touching the circle, or null.</summary>
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = -1)
+    {
+        var found = PhysicsQueries.Overlap(point, radius, layerMask);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Every collider touching the circle, top-most first.</summary>
+    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = -1) => PhysicsQueries.Overlap(point, radius, layerMask).ToArray();
+
+    /// <summary>Makes two colliders pass through each other without events (or undoes it).</summary>
+    public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        if (a == null || b == null || a == b) return;
+        PhysicsWorld.SetIgnored(a, b, ignore);
+    }
+
+    public static bool GetIgnoreCollision(Collider2D a, Collider2D b) => a != null && b != null && PhysicsWorld.IsIgnored(a, b);
 }

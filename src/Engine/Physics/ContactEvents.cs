@@ -1,0 +1,154 @@
+using nkast.Aether.Physics2D.Common;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Fourteen.Engine;
+
+/// <summary>
+/// Turns the simulation's touching contacts into enter and exit events. After each step the
+/// touching collider pairs are compared with those of the step before; the events are queued and
+/// sent once the step is over (never from inside the simulation), to every live behaviour on both
+/// objects and on the objects of their bodies.
+/// </summary>
+internal static class ContactEvents
+{
+    struct Pair
+    {
+        public Collider2D a, b;
+        public bool trigger;
+    }
+
+    struct PendingEvent
+    {
+        public bool enter, trigger;
+        public Collider2D a, b;
+        public NVector2 normal;          // from a towards b
+        public NVector2 point0, point1;
+        public int pointCount;
+        public NVector2 velocityA, velocityB;
+    }
+
+    static Dictionary<long, Pair> previous = new(), current = new();
+    static readonly List<PendingEvent> events = new();
+    static readonly List<Behaviour> receivers = new();
+
+    // Arguments of the event being sent (the senders below are static, so sending allocates nothing).
+    static Collider2D? argCollider;
+    static Collision2D? argCollision;
+    static readonly Action<Behaviour> sendTriggerEnter = static b => b.OnTriggerEnter2D(argCollider!);
+    static readonly Action<Behaviour> sendTriggerExit = static b => b.OnTriggerExit2D(argCollider!);
+    static readonly Action<Behaviour> sendCollisionEnter = static b => b.OnCollisionEnter2D(argCollision!);
+    static readonly Action<Behaviour> sendCollisionExit = static b => b.OnCollisionExit2D(argCollision!);
+
+    internal static void Reset()
+    {
+        previous.Clear();
+        current.Clear();
+        events.Clear();
+        receivers.Clear();
+        argCollider = null;
+        argCollision = null;
+    }
+
+    internal static void Collect(AWorld world)
+    {
+        current.Clear();
+        var head = world.ContactManager.ContactList;
+        for (var c = head.Next; c != null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa?.Tag is not Collider2D a || fb?.Tag is not Collider2D b) continue;
+            if (PhysicsWorld.IsIgnored(a, b)) continue;
+            long key = PhysicsWorld.PairKey(a, b);
+            if (current.ContainsKey(key)) continue; // several fixtures or chain segments of one pair
+            bool trigger = fa.IsSensor || fb.IsSensor;
+            current[key] = new Pair { a = a, b = b, trigger = trigger };
+            if (previous.ContainsKey(key)) continue;
+            var e = new PendingEvent { enter = true, trigger = trigger, a = a, b = b };
+            if (!trigger)
+            {
+                c.GetWorldManifold(out var normal, out FixedArray2<Vector2> points);
+                e.normal = PhysicsWorld.ToNumerics(normal);
+                e.pointCount = Math.Min(c.Manifold.PointCount, 2);
+                if (e.pointCount > 0) e.point0 = PhysicsWorld.ToNumerics(points[0]);
+                if (e.pointCount > 1) e.point1 = PhysicsWorld.ToNumerics(points[1]);
+            }
+            if (fa.Body?.Tag is PhysicsBody pa) e.velocityA = pa.preStepVelocity;
+            if (fb.Body?.Tag is PhysicsBody pb) e.velocityB = pb.preStepVelocity;
+            events.Add(e);
+        }
+        foreach (var kv in previous)
+        {
+            if (current.ContainsKey(kv.Key)) continue;
+            var p = kv.Value;
+            events.Add(new PendingEvent { enter = false, trigger = p.trigger, a = p.a, b = p.b });
+        }
+        (previous, current) = (current, previous);
+    }
+
+    internal static void Dispatch()
+    {
+        // A handler may switch objects off or destroy them: each event checks again before it is sent.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (!e.a.IsAlive() || !e.b.IsAlive()) continue;
+            if (e.enter && (!e.a.isActiveAndEnabled || !e.b.isActiveAndEnabled)) continue;
+            if (e.trigger)
+            {
+                Send(e.a, e.b, null, e.enter ? sendTriggerEnter : sendTriggerExit);
+                Send(e.b, e.a, null, e.enter ? sendTriggerEnter : sendTriggerExit);
+            }
+            else
+            {
+                var sender = e.enter ? sendCollisionEnter : sendCollisionExit;
+                Send(e.a, e.b, MakeCollision(e, forA: true), sender);
+                Send(e.b, e.a, MakeCollision(e, forA: false), sender);
+            }
+        }
+        events.Clear();
+        argCollider = null;
+        argCollision = null;
+    }
+
+    /// <summary>The contact as seen from one side: the other collider, normals pointing towards us.</summary>
+    static Collision2D MakeCollision(in PendingEvent e, bool forA)
+    {
+        var self = forA ? e.a : e.b;
+        var other = forA ? e.b : e.a;
+        var normal = forA ? -e.normal : e.normal;
+        var contacts = e.pointCount == 0 ? [] : new ContactPoint2D[e.pointCount];
+        for (int i = 0; i < e.pointCount; i++)
+            contacts[i] = new ContactPoint2D { point = i == 0 ? e.point0 : e.point1, normal = normal, collider = other, otherCollider = self };
+        var relative = forA ? e.velocityB - e.velocityA : e.velocityA - e.velocityB;
+        return new Collision2D { collider = other, otherCollider = self, relativeVelocity = relative, contacts = contacts };
+    }
+
+    static void Send(Collider2D self, Collider2D other, Collision2D? collision, Action<Behaviour> sender)
+    {
+        if (!self.IsAlive()) return;
+        var go = self.owner;
+        if (go == null) return;
+        receivers.Clear();
+        Collect(go);
+        var rb = self.attachedRigidbody;
+        if (rb != null && rb.owner != null && rb.owner != go) Collect(rb.owner);
+        argCollider = other;
+        argCollision = collision;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var b = receivers[i];
+            if (b.isActiveAndEnabled) World.Call(b, sender);
+        }
+        receivers.Clear();
+    }
+
+    static void Collect(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && !b.destroyed) receivers.Add(b);
+    }
+}

@@ -1,0 +1,139 @@
+using nkast.Aether.Physics2D.Dynamics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Fourteen.Engine;
+
+internal enum BodyMode
+{
+    /// <summary>Moved by the simulation.</summary>
+    Dynamic,
+    /// <summary>Moved by its transform (or its kinematic velocity): simulated as a non-sleeping
+    /// dynamic body without gravity so that Box2D reports its contacts with static and other
+    /// transform-moved bodies; the solid response is switched off for those pairs.</summary>
+    Ghost,
+    /// <summary>Never moved since it was created.</summary>
+    Static,
+}
+
+/// <summary>One simulation body: for a <see cref="Rigidbody2D"/>, or for a collider without one.</summary>
+internal sealed class PhysicsBody
+{
+    /// <summary>Heavy enough that a dynamic body meets a transform-moved body as a wall.</summary>
+    const float ghostMass = 1e6f;
+
+    public readonly Body body;
+    public readonly Rigidbody2D? rigidbody;
+    public readonly Collider2D? lone;
+    public BodyMode mode;
+    public bool removed;
+    public bool moved;          // a static one that its transform moved: it stays a ghost from then on
+    public bool massDirty = true;
+    public int fixtureCount;
+    public NVector2 lastPosition;
+    public float lastRotation;   // degrees, as on the transform
+    public NVector2 preStepVelocity;
+
+    // Settings last given to the simulation body (Box2D resets the mass when some of them change).
+    BodyMode appliedMode = (BodyMode)(-1);
+    bool appliedEnabled = true, appliedBullet, appliedFixedRotation, appliedIgnoreGravity;
+    float appliedDrag = -1, appliedAngularDrag = -1, appliedMass = -1;
+
+    public PhysicsBody(Body body, Rigidbody2D? rigidbody, Collider2D? lone)
+    {
+        this.body = body;
+        this.rigidbody = rigidbody;
+        this.lone = lone;
+        body.Tag = this;
+    }
+
+    public Transform source => rigidbody != null ? rigidbody.transform : lone!.transform;
+
+    /// <summary>A kinematic body that moves by its own velocity (written back like a dynamic one).</summary>
+    public bool MovesByVelocity =>
+        mode == BodyMode.Ghost && rigidbody != null &&
+        (rigidbody.storedVelocity != NVector2.Zero || rigidbody.storedAngularVelocity != 0);
+
+    public BodyMode WantedMode()
+    {
+        if (rigidbody == null) return moved ? BodyMode.Ghost : BodyMode.Static;
+        return rigidbody.bodyType switch
+        {
+            RigidbodyType2D.Dynamic => BodyMode.Dynamic,
+            RigidbodyType2D.Kinematic => BodyMode.Ghost,
+            _ => moved ? BodyMode.Ghost : BodyMode.Static,
+        };
+    }
+
+    /// <summary>Brings the simulation body in line with the component's settings (outside the world lock).</summary>
+    public void Apply()
+    {
+        var rb = rigidbody;
+        var want = WantedMode();
+        bool enabled = rb == null || (rb.simulated && rb.isActiveAndEnabled);
+        if (want != appliedMode)
+        {
+            mode = want;
+            appliedMode = want;
+            body.BodyType = want == BodyMode.Static ? BodyType.Static : BodyType.Dynamic;
+            if (want == BodyMode.Ghost)
+            {
+                body.SleepingAllowed = false;
+                body.IgnoreCCD = true;
+                body.IsBullet = false;
+                body.FixedRotation = true;
+                body.IgnoreGravity = true;
+                body.LinearDamping = 0;
+                body.AngularDamping = 0;
+                body.ResetDynamics();
+            }
+            else if (want == BodyMode.Dynamic)
+            {
+                body.SleepingAllowed = true;
+                body.IgnoreCCD = false;
+                body.FixedRotation = rb!.freezeRotation;
+                body.IgnoreGravity = rb.gravityScale != 1f;
+                body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+                body.LinearDamping = rb.drag;
+                body.AngularDamping = rb.angularDrag;
+                body.LinearVelocity = PhysicsWorld.ToAether(rb.storedVelocity);
+                body.AngularVelocity = rb.storedAngularVelocity * Mathf.Deg2Rad;
+                body.Awake = true;
+            }
+            appliedBullet = body.IsBullet;
+            appliedFixedRotation = body.FixedRotation;
+            appliedIgnoreGravity = body.IgnoreGravity;
+            appliedDrag = body.LinearDamping;
+            appliedAngularDrag = body.AngularDamping;
+            massDirty = true;
+        }
+        if (mode == BodyMode.Dynamic)
+        {
+            bool bullet = rb!.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+            if (bullet != appliedBullet) body.IsBullet = appliedBullet = bullet;
+            if (rb.freezeRotation != appliedFixedRotation)
+            {
+                body.FixedRotation = appliedFixedRotation = rb.freezeRotation;
+                massDirty = true;
+            }
+            bool ignoreGravity = rb.gravityScale != 1f;
+            if (ignoreGravity != appliedIgnoreGravity) body.IgnoreGravity = appliedIgnoreGravity = ignoreGravity;
+            if (rb.drag != appliedDrag) body.LinearDamping = appliedDrag = rb.drag;
+            if (rb.angularDrag != appliedAngularDrag) body.AngularDamping = appliedAngularDrag = rb.angularDrag;
+            if (rb.mass != appliedMass) massDirty = true;
+        }
+        if (enabled != appliedEnabled) body.Enabled = appliedEnabled = enabled;
+        if (massDirty) ApplyMass();
+    }
+
+    void ApplyMass()
+    {
+        massDirty = false;
+        if (mode == BodyMode.Static) return;
+        float m = mode == BodyMode.Ghost ? ghostMass : rigidbody!.mass;
+        appliedMass = mode == BodyMode.Dynamic ? m : -1;
+        float m0 = body.Mass, i0 = body.Inertia;
+        body.Mass = m;
+        // Keep the shape's distribution of mass: scale the inertia with it.
+        if (!body.FixedRotation && m0 > 0 && i0 > 0) body.Inertia = i0 * m / m0;
+    }
+}

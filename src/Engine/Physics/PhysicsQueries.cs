@@ -1,0 +1,251 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Fourteen.Engine;
+
+/// <summary>
+/// Point, circle, ray and circle-cast queries over the simulation's broad phase. Disabled and
+/// inactive colliders are never hit; triggers only while <see cref="Physics2D.queriesHitTriggers"/>.
+/// Overlaps come top-most first (lowest z, then the one drawn on top), casts nearest first.
+/// </summary>
+internal static class PhysicsQueries
+{
+    /// <summary>A ray without an end is cut here (world units are about a metre).</summary>
+    const float maxCastDistance = 10000f;
+    const float castTolerance = 0.001f;
+    const int castIterations = 40;
+
+    static readonly List<Fixture> candidates = new();
+    static readonly List<Collider2D> found = new();
+    static readonly List<RaycastHit2D> hits = new();
+    static readonly QueryReportFixtureDelegate collect = f => { candidates.Add(f); return true; };
+    static readonly RayCastReportFixtureDelegate rayHit = OnRayHit;
+    static readonly Comparison<Collider2D> topFirst = CompareTop;
+    static readonly Comparison<RaycastHit2D> nearestFirst = static (x, y) => x.distance.CompareTo(y.distance);
+    static int mask;
+    static float rayLength;
+
+    // ---- overlaps ---------------------------------------------------------------------------
+
+    internal static List<Collider2D> Point(NVector2 point, int layerMask)
+    {
+        PhysicsWorld.Sync();
+        found.Clear();
+        Gather(point - new NVector2(0.001f), point + new NVector2(0.001f));
+        var p = PhysicsWorld.ToAether(point);
+        foreach (var f in candidates)
+            if (Accept(f, layerMask) && f.TestPoint(ref p)) AddFound((Collider2D)f.Tag);
+        found.Sort(topFirst);
+        return found;
+    }
+
+    internal static List<Collider2D> Overlap(NVector2 center, float radius, int layerMask)
+    {
+        PhysicsWorld.Sync();
+        found.Clear();
+        radius = MathF.Abs(radius);
+        var r = new NVector2(radius);
+        Gather(center - r, center + r);
+        var circle = new CircleShape(MathF.Max(radius, 0.0001f), 0);
+        var at = new ATransform(PhysicsWorld.ToAether(center), 0);
+        foreach (var f in candidates)
+        {
+            if (!Accept(f, layerMask)) continue;
+            f.Body.GetTransform(out var xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                if (!Collision.TestOverlap(circle, 0, f.Shape, child, ref at, ref xf)) continue;
+                AddFound((Collider2D)f.Tag);
+                break;
+            }
+        }
+        found.Sort(topFirst);
+        return found;
+    }
+
+    /// <summary>The collider object under a world point for pointer events: the one drawn on top.</summary>
+    internal static GameObject? Pick(NVector2 worldPoint)
+    {
+        var list = Point(worldPoint, -1);
+        return list.Count > 0 ? list[0].gameObject : null;
+    }
+
+    // ---- casts ------------------------------------------------------------------------------
+
+    internal static List<RaycastHit2D> Ray(NVector2 origin, NVector2 direction, float distance, int layerMask, bool all)
+    {
+        PhysicsWorld.Sync();
+        hits.Clear();
+        float length = MathF.Min(distance, maxCastDistance);
+        bool still = direction.LengthSquared() < 1e-12f || !(length > 0);
+        var dir = still ? NVector2.Zero : NVector2.Normalize(direction);
+        // Colliders around the origin are hit at once, as the ray starts inside them.
+        foreach (var c in Point(origin, layerMask))
+            hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0, fraction = 0 });
+        if (!still)
+        {
+            mask = layerMask;
+            rayLength = length;
+            PhysicsWorld.world.RayCast(rayHit, PhysicsWorld.ToAether(origin), PhysicsWorld.ToAether(origin + dir * length));
+        }
+        Finish(all);
+        return hits;
+    }
+
+    static float OnRayHit(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Accept(f, mask)) return -1;
+        hits.Add(new RaycastHit2D
+        {
+            collider = (Collider2D)f.Tag,
+            point = PhysicsWorld.ToNumerics(point),
+            normal = PhysicsWorld.ToNumerics(normal),
+            distance = fraction * rayLength,
+            fraction = fraction,
+        });
+        return 1; // keep going: every hit is wanted, the nearest is picked afterwards
+    }
+
+    internal static List<RaycastHit2D> Circle(NVector2 origin, float radius, NVector2 direction, float distance, int layerMask)
+    {
+        radius = MathF.Abs(radius);
+        float length = MathF.Min(distance, maxCastDistance);
+        bool still = direction.LengthSquared() < 1e-12f || !(length > 0);
+        if (still)
+        {
+            var list = Overlap(origin, radius, layerMask);
+            hits.Clear();
+            foreach (var c in list)
+                hits.Add(new RaycastHit2D { collider = c, point = origin, distance = 0, fraction = 0 });
+            return hits;
+        }
+        PhysicsWorld.Sync();
+        hits.Clear();
+        var dir = NVector2.Normalize(direction);
+        var end = origin + dir * length;
+        var r = new NVector2(radius);
+        Gather(NVector2.Min(origin, end) - r, NVector2.Max(origin, end) + r);
+        var ball = new CircleShape(MathF.Max(radius, 0.0001f), 0);
+        var ballProxy = new DistanceProxy(ball, 0);
+        foreach (var f in candidates)
+        {
+            if (!Accept(f, layerMask)) continue;
+            f.Body.GetTransform(out var xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                if (!Sweep(ballProxy, radius, f.Shape, child, ref xf, origin, dir, length, out var hit)) continue;
+                hit.collider = (Collider2D)f.Tag;
+                hits.Add(hit);
+            }
+        }
+        Finish(all: true);
+        return hits;
+    }
+
+    /// <summary>
+    /// Moves the circle along the direction by the gap to the shape until it touches (conservative
+    /// advancement: a pure translation cannot close more than the gap in one move).
+    /// </summary>
+    static bool Sweep(DistanceProxy ball, float radius, Shape shape, int child, ref ATransform xf,
+        NVector2 origin, NVector2 dir, float length, out RaycastHit2D hit)
+    {
+        hit = default;
+        var input = new DistanceInput
+        {
+            ProxyA = ball,
+            ProxyB = new DistanceProxy(shape, child),
+            TransformB = xf,
+            UseRadii = false,
+        };
+        float t = 0;
+        for (int i = 0; i < castIterations; i++)
+        {
+            var center = origin + dir * t;
+            input.TransformA = new ATransform(PhysicsWorld.ToAether(center), 0);
+            Distance.ComputeDistance(out var output, out _, input);
+            float gap = output.Distance - radius - shape.Radius;
+            if (gap <= castTolerance)
+            {
+                var surface = PhysicsWorld.ToNumerics(output.PointB);
+                var away = center - surface;
+                var normal = output.Distance > 1e-6f ? away / output.Distance : -dir;
+                hit.point = surface + normal * shape.Radius;
+                hit.normal = normal;
+                hit.distance = t;
+                hit.fraction = t / length;
+                return true;
+            }
+            t += gap;
+            if (t > length) return false;
+        }
+        return false;
+    }
+
+    // ---- helpers ----------------------------------------------------------------------------
+
+    static void Gather(NVector2 min, NVector2 max)
+    {
+        candidates.Clear();
+        var box = new AABB(PhysicsWorld.ToAether(min), PhysicsWorld.ToAether(max));
+        PhysicsWorld.world.QueryAABB(collect, ref box);
+    }
+
+    static bool Accept(Fixture f, int layerMask)
+    {
+        if (f.Tag is not Collider2D c || !c.IsAlive() || !c.isActiveAndEnabled) return false;
+        if (c.isTrigger && !Physics2D.queriesHitTriggers) return false;
+        return (layerMask & (1 << (c.gameObject.layer & 31))) != 0;
+    }
+
+    static void AddFound(Collider2D c)
+    {
+        if (!found.Contains(c)) found.Add(c);
+    }
+
+    /// <summary>Sorts the hits nearest first and keeps one per collider (the nearest), or only the nearest of all.</summary>
+    static void Finish(bool all)
+    {
+        hits.Sort(nearestFirst);
+        for (int i = hits.Count - 1; i > 0; i--)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (hits[j].collider != hits[i].collider) continue;
+                hits.RemoveAt(i);
+                break;
+            }
+        }
+        if (!all && hits.Count > 1) hits.RemoveRange(1, hits.Count - 1);
+    }
+
+    internal static RaycastHit2D First(List<RaycastHit2D> list) => list.Count > 0 ? list[0] : default;
+
+    /// <summary>Lower z first; then the one whose renderer draws on top; colliders without a renderer last.</summary>
+    static int CompareTop(Collider2D x, Collider2D y)
+    {
+        float zx = x.transform.position.Z, zy = y.transform.position.Z;
+        if (zx != zy) return zx.CompareTo(zy);
+        var rx = RendererOf(x);
+        var ry = RendererOf(y);
+        if (rx == null || ry == null)
+        {
+            if (rx != ry) return rx == null ? 1 : -1;
+            return y.gameObject.creationIndex.CompareTo(x.gameObject.creationIndex);
+        }
+        if (rx.layerIndex != ry.layerIndex) return ry.layerIndex.CompareTo(rx.layerIndex);
+        if (rx.sortingOrder != ry.sortingOrder) return ry.sortingOrder.CompareTo(rx.sortingOrder);
+        return ry.gameObject.creationIndex.CompareTo(rx.gameObject.creationIndex);
+    }
+
+    static Renderer? RendererOf(Collider2D c)
+    {
+        var r = c.gameObject.GetComponent<Renderer>();
+        if (r != null && r.isActiveAndEnabled) return r;
+        r = c.gameObject.GetComponentInChildren<Renderer>();
+        return r != null && r.isActiveAndEnabled ? r : null;
+    }
+}

@@ -1,0 +1,409 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Fourteen.Engine;
+
+/// <summary>
+/// The simulation behind <see cref="Physics2D"/>. All structural work (bodies, fixtures, body
+/// types, poses pushed from transforms) happens in <see cref="Sync"/>, which runs before each
+/// step and each query and never inside the simulation's callbacks, where its world is locked.
+/// </summary>
+internal static class PhysicsWorld
+{
+    internal static AWorld world = NewWorld();
+    static readonly List<Collider2D> colliders = new();
+    static readonly List<Rigidbody2D> rigidbodies = new();
+    internal static readonly List<PhysicsBody> bodies = new();
+    static readonly List<Shape> shapeBuffer = new(4);
+    static readonly HashSet<long> ignoredPairs = new();
+    static readonly List<Collider2D> lateDetach = new();
+    static readonly List<Rigidbody2D> lateRemove = new();
+    static int nextId = 1;
+
+    internal static void Reset()
+    {
+        colliders.Clear();
+        rigidbodies.Clear();
+        bodies.Clear();
+        ignoredPairs.Clear();
+        lateDetach.Clear();
+        lateRemove.Clear();
+        ContactEvents.Reset();
+        world = NewWorld();
+    }
+
+    static AWorld NewWorld()
+    {
+        var w = new AWorld(AVector2.Zero);
+        w.ContactManager.ContactFilter = ShouldContact;
+        w.ContactManager.PreSolve = PreSolve;
+        return w;
+    }
+
+    internal static AVector2 ToAether(NVector2 v) => new(v.X, v.Y);
+    internal static NVector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
+
+    // ---- registration (from the components' OnEnable / OnDisable) ---------------------------
+
+    internal static void Register(Collider2D c)
+    {
+        if (c.physicsId == 0) c.physicsId = nextId++;
+        if (c.registered) return;
+        c.registered = true;
+        colliders.Add(c);
+    }
+
+    internal static void Unregister(Collider2D c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        colliders.Remove(c);
+        // Removed at once when possible so queries and the next step no longer see it.
+        if (world.IsLocked)
+        {
+            lateDetach.Add(c);
+            return;
+        }
+        DetachFixtures(c);
+        RemoveLoneBody(c);
+    }
+
+    internal static void Register(Rigidbody2D rb)
+    {
+        if (!rigidbodies.Contains(rb)) rigidbodies.Add(rb);
+    }
+
+    internal static void Unregister(Rigidbody2D rb)
+    {
+        rigidbodies.Remove(rb);
+        if (world.IsLocked) lateRemove.Add(rb);
+        else RemoveBody(rb);
+    }
+
+    internal static long PairKey(Collider2D a, Collider2D b)
+    {
+        long x = a.physicsId, y = b.physicsId;
+        return x < y ? (x << 32) | y : (y << 32) | x;
+    }
+
+    internal static void SetIgnored(Collider2D a, Collider2D b, bool ignore)
+    {
+        if (a.physicsId == 0) a.physicsId = nextId++;
+        if (b.physicsId == 0) b.physicsId = nextId++;
+        // New contacts are filtered out; existing ones stop pushing and reporting at the next step.
+        if (ignore) ignoredPairs.Add(PairKey(a, b));
+        else ignoredPairs.Remove(PairKey(a, b));
+    }
+
+    internal static bool IsIgnored(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
+
+    // ---- the step ---------------------------------------------------------------------------
+
+    internal static void Step(float dt)
+    {
+        if (world.IsLocked || dt <= 0) return;
+        IntegrateKinematic(dt);
+        Sync();
+        world.Gravity = ToAether(Physics2D.gravity);
+        ApplyForces();
+        world.Step(dt);
+        WriteBack();
+        ContactEvents.Collect(world);
+        ContactEvents.Dispatch();
+    }
+
+    /// <summary>Moves kinematic bodies that have a velocity, as the simulation would.</summary>
+    static void IntegrateKinematic(float dt)
+    {
+        foreach (var b in bodies)
+        {
+            if (b.removed || !b.MovesByVelocity || !b.body.Enabled) continue;
+            var rb = b.rigidbody!;
+            var t = rb.transform;
+            var p = t.position;
+            var v = rb.storedVelocity;
+            t.position = new System.Numerics.Vector3(p.X + v.X * dt, p.Y + v.Y * dt, p.Z);
+            if (rb.storedAngularVelocity != 0 && !rb.freezeRotation) t.rotation += rb.storedAngularVelocity * dt;
+        }
+    }
+
+    static void ApplyForces()
+    {
+        var g = Physics2D.gravity;
+        foreach (var b in bodies)
+        {
+            if (b.removed) continue;
+            if (b.mode == BodyMode.Ghost)
+            {
+                // A transform-moved body carries no velocity into the solver (kinematic ones were moved above).
+                b.body.LinearVelocity = AVector2.Zero;
+                b.body.AngularVelocity = 0;
+            }
+            b.preStepVelocity = ToNumerics(b.body.LinearVelocity);
+            var rb = b.rigidbody;
+            if (rb == null) continue;
+            if (b.mode != BodyMode.Dynamic || !b.body.Enabled)
+            {
+                rb.pendingForce = NVector2.Zero;
+                rb.pendingTorque = rb.pendingAngularImpulse = 0;
+                continue;
+            }
+            var force = rb.pendingForce;
+            // Box2D has no per-body gravity scale: such bodies ignore the world's gravity and get their own.
+            if (rb.gravityScale != 1f) force += g * rb.gravityScale * b.body.Mass;
+            if (force != NVector2.Zero) b.body.ApplyForce(ToAether(force));
+            if (rb.pendingTorque != 0) b.body.ApplyTorque(rb.pendingTorque * Mathf.Deg2Rad);
+            if (rb.pendingAngularImpulse != 0) b.body.ApplyAngularImpulse(rb.pendingAngularImpulse * Mathf.Deg2Rad);
+            rb.pendingForce = NVector2.Zero;
+            rb.pendingTorque = rb.pendingAngularImpulse = 0;
+        }
+    }
+
+    /// <summary>Writes the poses of bodies moved by the simulation back to their transforms.</summary>
+    static void WriteBack()
+    {
+        foreach (var b in bodies)
+        {
+            if (b.removed || b.mode != BodyMode.Dynamic || !b.body.Enabled || !b.body.Awake) continue;
+            var t = b.source;
+            var p = b.body.Position;
+            var old = t.position;
+            t.position = new System.Numerics.Vector3(p.X, p.Y, old.Z);
+            if (!b.body.FixedRotation) t.rotation = b.body.Rotation * Mathf.Rad2Deg;
+            Remember(b, t);
+        }
+    }
+
+    static void Remember(PhysicsBody b, Transform t)
+    {
+        var p = t.position;
+        b.lastPosition = new NVector2(p.X, p.Y);
+        b.lastRotation = t.rotation;
+    }
+
+    // ---- sync -------------------------------------------------------------------------------
+
+    /// <summary>Creates, rebuilds and places bodies and fixtures from the components and their transforms.</summary>
+    internal static void Sync()
+    {
+        if (world.IsLocked) return;
+        if (lateDetach.Count > 0 || lateRemove.Count > 0) ApplyLateRemovals();
+        for (int i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (!rb.IsAlive()) continue;
+            if (rb.physicsBody == null || rb.physicsBody.removed) CreateBody(rb);
+            rb.physicsBody!.Apply();
+        }
+        for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.removed) continue;
+            PushPose(b);
+            if (b.massDirty) b.Apply();
+        }
+        for (int i = bodies.Count - 1; i >= 0; i--)
+            if (bodies[i].removed) bodies.RemoveAt(i);
+    }
+
+    static void ApplyLateRemovals()
+    {
+        foreach (var c in lateDetach)
+        {
+            if (c.registered) continue;
+            DetachFixtures(c);
+            RemoveLoneBody(c);
+        }
+        foreach (var rb in lateRemove)
+            if (!rigidbodies.Contains(rb)) RemoveBody(rb);
+        lateDetach.Clear();
+        lateRemove.Clear();
+    }
+
+    static void CreateBody(Rigidbody2D rb)
+    {
+        var t = rb.transform;
+        var p = t.position;
+        var body = world.CreateBody(new AVector2(p.X, p.Y), t.rotation * Mathf.Deg2Rad, BodyType.Static);
+        var pb = new PhysicsBody(body, rb, null);
+        rb.physicsBody = pb;
+        Remember(pb, t);
+        bodies.Add(pb);
+    }
+
+    static PhysicsBody CreateLoneBody(Collider2D c)
+    {
+        var t = c.transform;
+        var p = t.position;
+        var body = world.CreateBody(new AVector2(p.X, p.Y), t.rotation * Mathf.Deg2Rad, BodyType.Static);
+        var pb = new PhysicsBody(body, null, c);
+        c.loneBody = pb;
+        Remember(pb, t);
+        pb.Apply();
+        bodies.Add(pb);
+        return pb;
+    }
+
+    static void RemoveBody(Rigidbody2D rb)
+    {
+        var pb = rb.physicsBody;
+        if (pb == null || pb.removed) return;
+        pb.removed = true;
+        rb.physicsBody = null;
+        // Its colliders lose their fixtures with it and are rebuilt wherever they belong now.
+        foreach (var c in colliders)
+            if (c.body == pb) ForgetFixtures(c);
+        world.Remove(pb.body);
+    }
+
+    static void RemoveLoneBody(Collider2D c)
+    {
+        var pb = c.loneBody;
+        if (pb == null) return;
+        c.loneBody = null;
+        if (pb.removed) return;
+        pb.removed = true;
+        if (c.body == pb) ForgetFixtures(c);
+        world.Remove(pb.body);
+    }
+
+    static void ForgetFixtures(Collider2D c)
+    {
+        c.fixtures.Clear();
+        c.body = null;
+        c.builtKey = default;
+    }
+
+    static void DetachFixtures(Collider2D c)
+    {
+        var pb = c.body;
+        if (pb != null && !pb.removed)
+        {
+            foreach (var f in c.fixtures)
+                if (f.Body == pb.body) pb.body.Remove(f);
+            pb.fixtureCount -= c.fixtures.Count;
+            pb.massDirty = true;
+        }
+        ForgetFixtures(c);
+    }
+
+    static void SyncCollider(Collider2D c)
+    {
+        if (!c.IsAlive() || !c.isActiveAndEnabled) return;
+        var rb = c.attachedRigidbody;
+        PhysicsBody? target;
+        if (rb != null)
+        {
+            if (c.loneBody != null)
+            {
+                DetachFixtures(c);
+                RemoveLoneBody(c);
+            }
+            target = rb.isActiveAndEnabled ? rb.physicsBody : null;
+            if (target != null && target.removed) target = null;
+        }
+        else
+        {
+            target = c.loneBody;
+            if (target == null || target.removed) target = CreateLoneBody(c);
+        }
+        if (target == null)
+        {
+            if (c.body != null) DetachFixtures(c);
+            return;
+        }
+        var key = Describe(c, target);
+        if (c.body == target && key.Equals(c.builtKey)) return;
+        DetachFixtures(c);
+        Build(c, target, key);
+    }
+
+    static ShapeKey Describe(Collider2D c, PhysicsBody target)
+    {
+        var t = c.transform;
+        var key = new ShapeKey { body = target, offset = c.offset, trigger = c.isTrigger };
+        var s = t.lossyScale;
+        key.scale = new NVector2(s.X, s.Y);
+        var src = target.source;
+        if (src != t)
+        {
+            var cp = t.position;
+            var bp = src.position;
+            float r = -src.rotation * Mathf.Deg2Rad;
+            float dx = cp.X - bp.X, dy = cp.Y - bp.Y;
+            key.relativePosition = new NVector2(dx * MathF.Cos(r) - dy * MathF.Sin(r), dx * MathF.Sin(r) + dy * MathF.Cos(r));
+            key.relativeRotation = t.rotation - src.rotation;
+        }
+        var m = c.sharedMaterial;
+        key.friction = m?.friction ?? 0.4f;
+        key.bounciness = m?.bounciness ?? 0f;
+        c.Describe(ref key);
+        return key;
+    }
+
+    static void Build(Collider2D c, PhysicsBody target, ShapeKey key)
+    {
+        var src = target.source;
+        var bp = src.position;
+        var frame = new ShapeFrame(c.transform, new NVector2(bp.X, bp.Y), src.rotation * Mathf.Deg2Rad);
+        shapeBuffer.Clear();
+        c.BuildShapes(shapeBuffer, frame);
+        foreach (var shape in shapeBuffer)
+        {
+            var f = target.body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.isTrigger;
+            f.Friction = key.friction;
+            f.Restitution = key.bounciness;
+            c.fixtures.Add(f);
+        }
+        shapeBuffer.Clear();
+        target.fixtureCount += c.fixtures.Count;
+        target.massDirty = true;
+        c.body = target;
+        c.builtKey = key;
+    }
+
+    /// <summary>Pushes a pose the game gave the transform to the body.</summary>
+    static void PushPose(PhysicsBody b)
+    {
+        var t = b.source;
+        var p = t.position;
+        var pos = new NVector2(p.X, p.Y);
+        float rot = t.rotation;
+        if (pos == b.lastPosition && rot == b.lastRotation) return;
+        if (!b.moved && b.mode == BodyMode.Static)
+        {
+            // Moved by its transform: from now on it must see triggers and contacts.
+            b.moved = true;
+            b.Apply();
+        }
+        var ap = ToAether(pos);
+        b.body.SetTransform(ref ap, rot * Mathf.Deg2Rad);
+        if (b.mode == BodyMode.Dynamic) b.body.Awake = true;
+        b.lastPosition = pos;
+        b.lastRotation = rot;
+    }
+
+    // ---- callbacks (inside the locked world: no changes, no game code) -----------------------
+
+    static bool ShouldContact(Fixture a, Fixture b) =>
+        a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !IsIgnored(ca, cb);
+
+    static void PreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        var ba = fa.Body.Tag as PhysicsBody;
+        var bb = fb.Body.Tag as PhysicsBody;
+        // Only a real dynamic body gets pushed; transform-moved pairs just report their contact.
+        bool solid = ba?.mode == BodyMode.Dynamic || bb?.mode == BodyMode.Dynamic;
+        if (!solid || (fa.Tag is Collider2D ca && fb.Tag is Collider2D cb && IsIgnored(ca, cb)))
+            contact.Enabled = false;
+    }
+}
