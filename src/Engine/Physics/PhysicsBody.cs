@@ -121,7 +121,16 @@ internal sealed class PhysicsBody
             if (rb.angularDrag != appliedAngularDrag) body.AngularDamping = appliedAngularDrag = rb.angularDrag;
             if (rb.mass != appliedMass) massDirty = true;
         }
-        if (enabled != appliedEnabled) body.Enabled = appliedEnabled = enabled;
+        if (enabled != appliedEnabled)
+        {
+            body.Enabled = appliedEnabled = enabled;
+            if (enabled && mode == BodyMode.Dynamic)
+            {
+                body.LinearVelocity = PhysicsWorld.ToAether(rb!.storedVelocity);
+                body.AngularVelocity = rb.storedAngularVelocity * Mathf.Deg2Rad;
+                body.Awake = true;
+            }
+        }
         if (massDirty) ApplyMass();
     }
 

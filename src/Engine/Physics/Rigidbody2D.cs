@@ -13,6 +13,7 @@ public sealed class Rigidbody2D : Behaviour
     Vector2 _velocity;
     float _angularVelocity;
     float _mass = 1f;
+    bool _simulated = true;
 
     // Owned by PhysicsWorld.
     internal PhysicsBody? physicsBody;
@@ -39,7 +40,18 @@ public sealed class Rigidbody2D : Behaviour
         set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
-    public bool simulated { get; set; } = true;
+    public bool simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            // The velocity is kept while out of the simulation and given back when it returns.
+            _velocity = velocity;
+            _angularVelocity = angularVelocity;
+            _simulated = value;
+        }
+    }
 
     public Vector2 velocity
     {
