@@ -14,6 +14,10 @@ internal sealed class AudioOutput
 
     readonly float[] buffer = new float[bufferFrames];
     AudioStream stream;
+    // Frames the clock allows us to mix. A device that drains faster than real time (a null
+    // device does) would otherwise run the voices ahead of the game; 1% slack keeps a real
+    // device whose clock runs a little fast from ever starving.
+    double credit = 2 * bufferFrames;
     public bool live { get; private set; }
 
     public void Open()
@@ -44,9 +48,11 @@ internal sealed class AudioOutput
             AudioMixer.Advance(dt);
             return;
         }
+        credit = Math.Min(credit + dt * AudioMixer.sampleRate * 1.01, 3 * bufferFrames);
         // A long stall may have drained both halves: refill each one the device is done with.
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        for (int i = 0; i < 2 && credit >= bufferFrames && Raylib.IsAudioStreamProcessed(stream); i++)
         {
+            credit -= bufferFrames;
             AudioMixer.Mix(buffer);
             unsafe
             {
