@@ -103,7 +103,7 @@ public static class Art
     {
         try
         {
-            return SvgRasterizer.Rasterize(path, w, h);
+            return SvgRasterCache.Rasterize(path, w, h);
         }
         catch (Exception e)
         {
