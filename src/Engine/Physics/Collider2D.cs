@@ -25,6 +25,7 @@ public abstract class Collider2D : Behaviour
     internal ShapeKey builtKey;
     internal bool registered;
     internal int physicsId;
+    bool warned;
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public virtual Rect bounds
@@ -58,6 +59,14 @@ public abstract class Collider2D : Behaviour
     internal abstract bool Contains(Vector2 worldPoint);
 
     internal abstract void GrowBounds(ref Vector2 min, ref Vector2 max);
+
+    /// <summary>Logs once per collider that its outline cannot make a shape.</summary>
+    internal void WarnUnusable(string why)
+    {
+        if (warned) return;
+        warned = true;
+        Debug.LogWarning($"{GetType().Name} on '{name}' has no shape: {why}");
+    }
 
     internal Vector2 WorldPoint(Vector2 local)
     {

@@ -21,6 +21,7 @@ public sealed class EdgeCollider2D : Collider2D
         }
         if (v.Count == 2) shapes.Add(new EdgeShape(v[0], v[1]));
         else if (v.Count > 2) shapes.Add(new ChainShape(v, false));
+        else if (points.Length < 2) WarnUnusable($"{points.Length} points, an edge needs at least 2");
     }
 
     internal override void Describe(ref ShapeKey key)

@@ -8,12 +8,15 @@ public static class Physics2D
     public static Vector2 gravity { get; set; } = new(0, -9.81f);
     /// <summary>Whether queries report triggers.</summary>
     public static bool queriesHitTriggers { get; set; } = true;
+    /// <summary>Whether ray and circle casts that start inside a collider report it (at distance 0).</summary>
+    public static bool queriesStartInColliders { get; set; } = true;
 
     /// <summary>Drops the whole world (a new host).</summary>
     internal static void Reset()
     {
         gravity = new Vector2(0, -9.81f);
         queriesHitTriggers = true;
+        queriesStartInColliders = true;
         PhysicsWorld.Reset();
         EventSystem.pickWorld = PhysicsQueries.Pick;
     }
@@ -22,8 +25,8 @@ public static class Physics2D
     internal static void Step(float dt) => PhysicsWorld.Step(dt);
 
     /// <summary>
-    /// The nearest collider along the ray. A ray that starts inside a collider hits it at distance 0;
-    /// a zero direction finds the collider under the origin.
+    /// The nearest collider along the ray. A ray that starts inside a collider hits it at distance 0
+    /// (unless <see cref="queriesStartInColliders"/> is off); a zero direction finds the collider under the origin.
     /// </summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
         PhysicsQueries.First(PhysicsQueries.Ray(origin, direction, distance, layerMask, all: false));

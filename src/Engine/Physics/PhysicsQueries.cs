@@ -84,8 +84,11 @@ internal static class PhysicsQueries
         bool still = direction.LengthSquared() < 1e-12f || !(length > 0);
         var dir = still ? NVector2.Zero : NVector2.Normalize(direction);
         // Colliders around the origin are hit at once, as the ray starts inside them.
-        foreach (var c in Point(origin, layerMask))
-            hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0, fraction = 0 });
+        if (still || Physics2D.queriesStartInColliders)
+        {
+            foreach (var c in Point(origin, layerMask))
+                hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0, fraction = 0 });
+        }
         if (!still)
         {
             mask = layerMask;
@@ -170,6 +173,7 @@ internal static class PhysicsQueries
             float gap = output.Distance - radius - shape.Radius;
             if (gap <= castTolerance)
             {
+                if (i == 0 && !Physics2D.queriesStartInColliders) return false;
                 var surface = PhysicsWorld.ToNumerics(output.PointB);
                 var away = center - surface;
                 var normal = output.Distance > 1e-6f ? away / output.Distance : -dir;

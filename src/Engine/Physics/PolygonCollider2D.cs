@@ -11,7 +11,11 @@ public sealed class PolygonCollider2D : Collider2D
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame)
     {
         var pts = points;
-        if (pts.Length < 3) return;
+        if (pts.Length < 3)
+        {
+            WarnUnusable($"{pts.Length} points, a polygon needs at least 3");
+            return;
+        }
         var all = ShapeFrame.Scratch(pts.Length);
         foreach (var p in pts) all.Add(frame.Map(p + offset));
         ShapeFrame.AddConvex(shapes, all);

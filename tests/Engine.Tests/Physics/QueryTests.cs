@@ -49,6 +49,10 @@ public sealed class QueryTests
         Assert.Same(near, Physics2D.Raycast(new Vector2(4.2f, 0.3f), Vector2.Zero).collider);
         Assert.False(Physics2D.Raycast(new Vector2(6, 0), Vector2.Zero));
         Assert.Same(round, Physics2D.Raycast(new Vector2(0, 5.5f), Vector2.UnitX).collider);
+
+        Physics2D.queriesStartInColliders = false;
+        Assert.Same(far, Physics2D.Raycast(new Vector2(4, 0), Vector2.UnitX).collider);
+        Assert.Same(far, Physics2D.CircleCast(new Vector2(4, 0), 0.1f, Vector2.UnitX).collider);
     }
 
     [Fact]

@@ -58,6 +58,36 @@ public sealed class RigidbodyTests
         Assert.True(hit.relativeVelocity.Y > 10f, "the ground comes at the ball at the speed of the fall");
     }
 
+    [Theory]
+    [InlineData("edge")]
+    [InlineData("polygon")]
+    [InlineData("rotated box")]
+    public void Ball_lands_on_floors_of_every_shape(string kind)
+    {
+        var host = new HeadlessHost();
+        Physics2D.gravity = new Vector2(0, -30);
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3(0, -3, 0);
+        // Each floor's top is at y = -2.5 under the ball.
+        switch (kind)
+        {
+            case "edge":
+                floor.AddComponent<EdgeCollider2D>(e => e.points = [new(-5, 0.5f), new(0, 0.5f), new(5, 0.5f)]);
+                break;
+            case "polygon":
+                var rim = Enumerable.Range(0, 12).Select(i => new Vector2(5 * MathF.Cos(i * MathF.PI / 6), 0.5f * MathF.Sin(i * MathF.PI / 6)));
+                floor.AddComponent<PolygonCollider2D>(p => p.points = rim.ToArray());
+                break;
+            default:
+                floor.transform.rotation = 90;
+                floor.AddComponent<BoxCollider2D>(b => b.size = new Vector2(1, 10));
+                break;
+        }
+        var ball = Ball(new Vector2(0, 0));
+        host.Step(90);
+        Assert.Equal(-2.25f, ball.transform.position.Y, 0.05f);
+    }
+
     [Fact]
     public void Kinematic_body_switched_to_dynamic_starts_falling()
     {
