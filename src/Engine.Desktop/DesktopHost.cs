@@ -64,7 +64,7 @@ public sealed class DesktopHost
 
     void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.width, options.height, options.title);
         Raylib.SetWindowMinSize(180, 180);

@@ -17,6 +17,7 @@ internal sealed class DrawListRenderer
     readonly GpuTextures textures;
     readonly TextRenderer text;
     readonly Texture2D vignette = MakeVignette(128);
+    readonly HashSet<Texture2D> broken = new(ReferenceEqualityComparer.Instance);
     Viewport view;
     BlendMode blend;
     Rect activeClip;
@@ -86,8 +87,19 @@ internal sealed class DrawListRenderer
 
     void DrawSprite(in DrawCommand c)
     {
-        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0) return;
-        var gpu = textures.Get(c.texture);
+        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
+        RlTexture gpu;
+        try
+        {
+            gpu = textures.Get(c.texture);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            // A texture whose pixels cannot be made is left out, not retried every frame.
+            broken.Add(c.texture);
+            Debug.LogError($"texture '{c.texture.name}' cannot be drawn: {e.Message}");
+            return;
+        }
         SetBlend(BlendMode.AlphaPremultiply);
         DrawTexture(gpu, c.texture.height, c.source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
     }
