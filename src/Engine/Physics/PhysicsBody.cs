@@ -70,8 +70,10 @@ internal sealed class PhysicsBody
         var rb = rigidbody;
         var want = WantedMode();
         bool enabled = rb == null || (rb.simulated && rb.isActiveAndEnabled);
+        bool relink = false;
         if (want != appliedMode)
         {
+            relink = (want == BodyMode.Static) != (appliedMode == BodyMode.Static) && (int)appliedMode >= 0;
             mode = want;
             appliedMode = want;
             body.BodyType = want == BodyMode.Static ? BodyType.Static : BodyType.Dynamic;
@@ -124,6 +126,7 @@ internal sealed class PhysicsBody
         if (enabled != appliedEnabled)
         {
             body.Enabled = appliedEnabled = enabled;
+            relink |= enabled;
             if (enabled && mode == BodyMode.Dynamic)
             {
                 body.LinearVelocity = PhysicsWorld.ToAether(rb!.storedVelocity);
@@ -132,6 +135,13 @@ internal sealed class PhysicsBody
             }
         }
         if (massDirty) ApplyMass();
+        if (relink)
+        {
+            // A type switch or re-enabling drops the body's contacts; placing it again finds them at
+            // once, so a pair that still touches shows no exit and enter in between.
+            var p = body.Position;
+            body.SetTransform(ref p, body.Rotation);
+        }
     }
 
     void ApplyMass()

@@ -137,4 +137,24 @@ public sealed class ContactEventTests
         Assert.Equal(["trigger+Car"], target.seen);
         Assert.DoesNotContain(Physics2D.OverlapPointAll(new Vector2(-0.4f, 0)), c => c.name == "Car");
     }
+
+    [Fact]
+    public void Switching_the_body_type_inside_a_trigger_reports_nothing_new()
+    {
+        var host = new HeadlessHost();
+        Physics2D.gravity = Vector2.Zero;
+        var goal = Box("Goal", 0, width: 2, trigger: true).AddComponent<Recorder>();
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(-2, 0, 0);
+        ball.AddComponent<CircleCollider2D>(c => c.radius = 0.25f);
+        var rb = ball.AddComponent<Rigidbody2D>(r => r.velocity = new Vector2(6, 0));
+        Assert.True(host.RunUntil(() => goal.seen.Count > 0, 60));
+
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.velocity = Vector2.Zero;
+        host.Step(10);
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        host.Step(10);
+        Assert.Equal(["trigger+Ball"], goal.seen);
+    }
 }
