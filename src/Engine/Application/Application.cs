@@ -19,8 +19,14 @@ public static class Application
     /// <summary>Every address handed to the opener in this run, oldest first.</summary>
     public static List<string> openedUrls { get; } = new();
 
+    /// <summary>The game went to the background (true) or came back (false); the host reports it.</summary>
+    public static event Action<bool>? pauseChanged;
+
+    public static void NotifyPause(bool paused) => pauseChanged?.Invoke(paused);
+
     internal static void Reset()
     {
+        pauseChanged = null;
         isQuitting = false;
         quitCode = 0;
         targetFrameRate = -1;

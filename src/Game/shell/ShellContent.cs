@@ -1,9 +1,25 @@
+using Fourteen.Engine;
+using Fourteen.Game.Audio;
+using Fourteen.Game.Links;
+
 namespace Fourteen.Game.Shell;
 
-/// <summary>Registers the splash, "Home" and "Playing" scenes.</summary>
+/// <summary>Registers the splash, "Home" and "Playing" scenes and the shell's game-wide hooks.</summary>
 public static class ShellContent
 {
     public const string SplashScene = "Splash";
+    public const string HomeScene = "Home";
+    public const string PlayingScene = "Playing";
 
-    public static void Register() { }
+    public static void Register()
+    {
+        GlobalValue.Reset();
+        Application.identifier = LinkSettings.ApplicationId;
+        SoundManager.ResetWarnings();
+        SceneManager.Register(SplashScene, SplashSceneBuilder.Build);
+        SceneManager.Register(HomeScene, HomeSceneBuilder.Build);
+        SceneManager.Register(PlayingScene, PlayingSceneBuilder.Build);
+        // Every press of every button clicks.
+        Button.pressFeedback = () => AssetManager.Use?.PlaySound(7);
+    }
 }

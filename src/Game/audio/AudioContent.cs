@@ -1,0 +1,73 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Audio;
+
+/// <summary>Builds the sound objects the scenes carry, with the clips and settings an editor would give them.</summary>
+public static class AudioContent
+{
+    /// <summary>
+    /// Fills the head-soccer lists (pictures, names, match lengths) of a new sound service; the
+    /// head-soccer content sets it when it registers. Runs before the service wakes.
+    /// </summary>
+    public static Action<AssetManager>? fillAssetLists { get; set; }
+
+    /// <summary>
+    /// The persistent sound service with its four channels (music, crowd, weather, effects). Every
+    /// scene of the run builds one so any scene can be the first; only the first one stays.
+    /// </summary>
+    public static GameObject BuildAssetManager()
+    {
+        if (AssetManager.Use.IsAlive()) return AssetManager.Use.gameObject;
+        var go = new GameObject("AssetManager");
+        bool soundOn = Settings.GetInt(VariablesName.Sound, 1) == 1;
+        Channel(go, "Music", null, loop: true, volume: 0.5f, mute: false);
+        Channel(go, "Crowd", GameClips.Crowd, loop: true, volume: 0.35f, mute: true, playOnAwake: true);
+        Channel(go, "Weather", null, loop: true, volume: 0.5f, mute: true);
+        Channel(go, "Sfx", null, loop: false, volume: 1f, mute: !soundOn);
+        go.AddComponent<AssetManager>(a =>
+        {
+            a.ram_hit = GameClips.RamHit;
+            a.bounce1 = GameClips.Bounce1;
+            a.bounce2 = GameClips.Bounce2;
+            a.net_sound = GameClips.Net;
+            a.clap1 = GameClips.Clap(1);
+            a.clap2 = GameClips.Clap(2);
+            a.clap3 = GameClips.Clap(3);
+            a.clap4 = GameClips.Clap(4);
+            a.clickSound = GameClips.Click;
+            a.startGameSound = GameClips.StartWhistle;
+            a.endGameSound = GameClips.EndWhistle;
+            a.weatherSound = GameClips.Weather;
+            a.timesArray = [60, 90, 120];
+            a.playersName = ["You", "Robo"];
+            fillAssetLists?.Invoke(a);
+        });
+        return go;
+    }
+
+    static void Channel(GameObject parent, string name, AudioClip? clip, bool loop, float volume, bool mute, bool playOnAwake = false)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.AddComponent<AudioSource>(s =>
+        {
+            s.clip = clip;
+            s.loop = loop;
+            s.volume = volume;
+            s.mute = mute;
+            s.playOnAwake = playOnAwake;
+        });
+    }
+
+    /// <summary>The menu and level sound service, playing <paramref name="music"/> from the start (none when null).</summary>
+    public static SoundManager BuildSoundManager(Transform? parent, AudioClip? music)
+    {
+        var go = new GameObject("SoundManager", parent);
+        return go.AddComponent<SoundManager>(s =>
+        {
+            s.musicsMenu = music;
+            s.soundClick = GameClips.Click;
+            s.soundSuccess = GameClips.Success;
+            s.soundGameover = GameClips.GameOver;
+        });
+    }
+}

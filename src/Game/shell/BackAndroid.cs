@@ -1,0 +1,27 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Audio;
+
+namespace Fourteen.Game.Shell;
+
+/// <summary>The back key (Escape) and a back button: quits from the main screen, else opens the parent scene.</summary>
+public sealed class BackAndroid : PressFeedback
+{
+    public string ParentLeveleName = "";
+    public bool isMain;
+
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) Clicked();
+    }
+
+    protected override bool clicksOnPress => false;
+
+    protected override void Clicked()
+    {
+        transform.localScale = Vector3.One;
+        AssetManager.Use?.PlaySound(7);
+        if (isMain) Application.Quit();
+        else SceneManager.LoadScene(ParentLeveleName);
+    }
+}

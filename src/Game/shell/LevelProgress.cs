@@ -1,0 +1,31 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Shell;
+
+/// <summary>The current level of the run, kept in the stored settings, and the rule that moves to the next one.</summary>
+public static class LevelProgress
+{
+    public const string Key = "levelPlaying";
+    public const int Count = 14;
+
+    /// <summary>The stored level; 0 when nothing is stored yet.</summary>
+    public static int current => Settings.GetInt(Key);
+
+    /// <summary>
+    /// After level 14 (or any stored value above 13) the run starts again at 1, logging "home";
+    /// otherwise it moves on by one, logging "Restart". Returns the new level.
+    /// </summary>
+    public static int ApplyNextLevelRule()
+    {
+        int level = current;
+        if (level > 13)
+        {
+            Settings.SetInt(Key, 1);
+            Debug.Log("home");
+            return 1;
+        }
+        Settings.SetInt(Key, level + 1);
+        Debug.Log("Restart");
+        return level + 1;
+    }
+}

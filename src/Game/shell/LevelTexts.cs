@@ -1,0 +1,23 @@
+namespace Fourteen.Game.Shell;
+
+/// <summary>The words of the run: one instruction per level (entry n - 1 is level n).</summary>
+public static class LevelTexts
+{
+    public static readonly string[] Instructions =
+    [
+        "Draw a line from the car to the parking spot of the same colour.",
+        "Draw a path for each car to its own colour. Don't let them crash!",
+        "Guide every car to its spot. Paths must not cross at the same time!",
+        "Mind the walls: draw each car around them to its own spot.",
+        "Tap the cars to drive them out of the crowded car park.",
+        "More cars, less room: plan every path before you let them go.",
+        "Find the picture that matches the one at the top. Nine rounds!",
+        "Check each of the twenty papers: is it right or wrong?",
+        "Rub the dirty surface with your finger until it shines.",
+        "Score more goals than the robot before the clock runs out!",
+        "Swap neighbouring pieces to make rows of three and reach the goals.",
+        "Rub away every stain to uncover what is hidden underneath.",
+        "The last car puzzle: draw all the paths and park them safely.",
+        "Draw on the paper with your finger, then clean it all up.",
+    ];
+}
