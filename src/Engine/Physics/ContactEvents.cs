@@ -90,27 +90,35 @@ internal static class ContactEvents
 
     internal static void Dispatch()
     {
-        // A handler may switch objects off or destroy them: each event checks again before it is sent.
-        for (int i = 0; i < events.Count; i++)
+        try
         {
-            var e = events[i];
-            if (!e.a.IsAlive() || !e.b.IsAlive()) continue;
-            if (e.enter && (!e.a.isActiveAndEnabled || !e.b.isActiveAndEnabled)) continue;
-            if (e.trigger)
-            {
-                Send(e.a, e.b, null, e.enter ? sendTriggerEnter : sendTriggerExit);
-                Send(e.b, e.a, null, e.enter ? sendTriggerEnter : sendTriggerExit);
-            }
-            else
-            {
-                var sender = e.enter ? sendCollisionEnter : sendCollisionExit;
-                Send(e.a, e.b, MakeCollision(e, forA: true), sender);
-                Send(e.b, e.a, MakeCollision(e, forA: false), sender);
-            }
+            // A handler may switch objects off or destroy them: each event checks again before it is sent.
+            for (int i = 0; i < events.Count; i++) Send(events[i]);
         }
-        events.Clear();
-        argCollider = null;
-        argCollision = null;
+        finally
+        {
+            events.Clear();
+            argCollider = null;
+            argCollision = null;
+        }
+    }
+
+    static void Send(in PendingEvent e)
+    {
+        if (!e.a.IsAlive() || !e.b.IsAlive()) return;
+        if (e.enter && (!e.a.isActiveAndEnabled || !e.b.isActiveAndEnabled)) return;
+        if (e.trigger)
+        {
+            var sender = e.enter ? sendTriggerEnter : sendTriggerExit;
+            Send(e.a, e.b, null, sender);
+            Send(e.b, e.a, null, sender);
+        }
+        else
+        {
+            var sender = e.enter ? sendCollisionEnter : sendCollisionExit;
+            Send(e.a, e.b, MakeCollision(e, forA: true), sender);
+            Send(e.b, e.a, MakeCollision(e, forA: false), sender);
+        }
     }
 
     /// <summary>The contact as seen from one side: the other collider, normals pointing towards us.</summary>

@@ -110,7 +110,15 @@ internal static class PhysicsWorld
         Sync();
         world.Gravity = ToAether(Physics2D.gravity);
         ApplyForces();
-        world.Step(dt);
+        try
+        {
+            world.Step(dt);
+        }
+        catch (Exception e) when (!World.throwOnException)
+        {
+            // A broken step loses one step of motion, not the game.
+            Debug.LogException(e);
+        }
         WriteBack();
         ContactEvents.Collect(world);
         ContactEvents.Dispatch();
