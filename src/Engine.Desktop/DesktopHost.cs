@@ -70,6 +70,8 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(180, 180);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // 2D shapes are wound either way.
+        Rlgl.DisableBackfaceCulling();
         textures = new GpuTextures();
         text = new TextRenderer();
         renderer = new DrawListRenderer(textures, text);

@@ -6,9 +6,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list into the letterboxed viewport. Sprites use the premultiplied
-/// blend (their textures are stored premultiplied, so filtered edges stay clean); shapes and text
-/// use the plain alpha blend.
+/// Draws the engine's draw list into the letterboxed viewport. Sprites and shapes use the
+/// premultiplied blend (textures are stored premultiplied, so filtered edges stay clean); text
+/// uses the plain alpha blend, as raylib's font atlases are not premultiplied.
 /// </summary>
 internal sealed class DrawListRenderer
 {
@@ -16,6 +16,7 @@ internal sealed class DrawListRenderer
 
     readonly GpuTextures textures;
     readonly TextRenderer text;
+    readonly ShapeRenderer shapes;
     readonly Texture2D vignette = MakeVignette(128);
     readonly HashSet<Texture2D> broken = new(ReferenceEqualityComparer.Instance);
     Viewport view;
@@ -26,6 +27,7 @@ internal sealed class DrawListRenderer
     {
         this.textures = textures;
         this.text = text;
+        shapes = new ShapeRenderer(textures);
     }
 
     public void Draw(DrawList list, Viewport viewport)
@@ -123,46 +125,36 @@ internal sealed class DrawListRenderer
     void DrawLine(in DrawCommand c, Vector2[] points)
     {
         if (c.pointCount <= 0) return;
-        SetBlend(BlendMode.Alpha);
-        var color = Colors.Straight(c.color);
+        SetBlend(BlendMode.AlphaPremultiply);
+        var color = Colors.Premultiplied(c.color);
         float width = MathF.Max(1f, c.size), radius = width / 2;
-        var prev = view.ToWindow(points[c.firstPoint]);
-        Raylib.DrawCircleV(prev, radius, color);
+        var first = view.ToWindow(points[c.firstPoint]);
+        var prev = first;
+        // Round joins and ends: a disc on every point.
+        shapes.Disc(prev, radius, color);
         for (int i = 1; i < c.pointCount; i++)
         {
             var p = view.ToWindow(points[c.firstPoint + i]);
-            Raylib.DrawLineEx(prev, p, width, color);
-            Raylib.DrawCircleV(p, radius, color);
+            shapes.Segment(prev, p, width, color);
+            shapes.Disc(p, radius, color);
             prev = p;
         }
-        if (c.loop && c.pointCount > 2) Raylib.DrawLineEx(prev, view.ToWindow(points[c.firstPoint]), width, color);
+        if (c.loop && c.pointCount > 2) shapes.Segment(prev, first, width, color);
     }
 
     void DrawRect(in DrawCommand c)
     {
         if (c.dest.width <= 0 || c.dest.height <= 0) return;
-        SetBlend(BlendMode.Alpha);
-        var r = view.ToWindow(c.dest);
-        var color = Colors.Straight(c.color);
-        float shortest = MathF.Min(r.Width, r.Height);
-        if (c.size <= 0.5f || shortest <= 1f)
-        {
-            Raylib.DrawRectangleRec(r, color);
-            return;
-        }
-        // raylib takes the corner radius as a share of half the shorter side.
-        float roundness = MathF.Min(1f, 2f * c.size / shortest);
-        Raylib.DrawRectangleRounded(r, roundness, 0, color);
+        SetBlend(BlendMode.AlphaPremultiply);
+        shapes.RoundedRect(view.ToWindow(c.dest), c.size, Colors.Premultiplied(c.color));
     }
 
     void DrawCircle(in DrawCommand c)
     {
         float radius = c.dest.width;
         if (radius <= 0) return;
-        SetBlend(BlendMode.Alpha);
-        var centre = view.ToWindow(new Vector2(c.dest.x, c.dest.y));
-        int segments = Math.Clamp((int)(radius * 0.75f), 24, 128);
-        Raylib.DrawCircleSector(centre, radius, 0, 360, segments, Colors.Straight(c.color));
+        SetBlend(BlendMode.AlphaPremultiply);
+        shapes.Disc(view.ToWindow(new Vector2(c.dest.x, c.dest.y)), radius, Colors.Premultiplied(c.color));
     }
 
     void DrawVignette(float strength)
