@@ -1,0 +1,157 @@
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Inspect;
+
+/// <summary>
+/// Reads the marks drawn on the pad: keeps each finished stroke in ink, and a moment after the
+/// last stroke judges the mark (two crossing strokes are a cross; one stroke reads as the chord
+/// check says), then checks the paper on screen with it and shows the next one.
+/// </summary>
+public sealed class PadMarker : Behaviour
+{
+    public selectanobject? controller;
+    public bool[] correct = [];
+    public RectTransform? area;
+    public ShapeDetector? detector;
+    public LineToImageConverter? converter;
+    /// <summary>Finished strokes stay on the pad in these until the mark is judged.</summary>
+    public LineRenderer[] ink = [];
+    public Text? hint;
+    /// <summary>Seconds to wait after a stroke for a second one (the other half of a cross).</summary>
+    public float settle = 0.6f;
+
+    int strokes;
+    bool strokeOnPad;
+    float wait;
+    string? hintText;
+    float hintReset;
+
+    public enum Mark { None, Tick, Cross }
+
+    protected override void LateUpdate()
+    {
+        if (controller == null || area == null || detector?.lineRenderer is not { } live) return;
+        if (Finished)
+        {
+            foreach (var p in controller.paperpanels)
+                if (p.IsAlive()) p.SetActive(false);
+            Clear(live);
+            if (hint != null) hint.text = "All papers marked!";
+            return;
+        }
+
+        if (Input.GetMouseButtonDown(0))
+            strokeOnPad = area.screenRect.Contains(Input.mousePosition.AsVector2());
+        else if (Input.GetMouseButtonUp(0) && strokeOnPad)
+        {
+            strokeOnPad = false;
+            if (live.positionCount >= 2 && ink.Length > 0)
+            {
+                if (strokes >= ink.Length) strokes = ink.Length - 1;
+                Copy(live, ink[strokes]);
+                if (strokes == 0 && converter?.startPoint != null && converter.endPoint != null)
+                {
+                    converter.startPoint.transform.position = live.GetPosition(0);
+                    converter.endPoint.transform.position = live.GetPosition(live.positionCount - 1);
+                }
+                strokes++;
+                wait = settle;
+            }
+        }
+        else if (!Input.GetMouseButton(0) && strokes > 0)
+        {
+            wait -= Time.deltaTime;
+            if (wait <= 0) Judge(live);
+        }
+
+        if (hintReset > 0)
+        {
+            hintReset -= Time.deltaTime;
+            if (hintReset <= 0 && hint != null && hintText != null) hint.text = hintText;
+        }
+    }
+
+    bool Finished => controller!.check_button.IsAlive() && controller.check_button.activeSelf;
+
+    void Judge(LineRenderer live)
+    {
+        var mark = Read();
+        converter?.CheckShape();
+        if (mark == Mark.None)
+        {
+            Say("Hmm, draw a tick or a cross");
+            Feedback.Play(false);
+        }
+        else
+        {
+            int shown = CurrentPaper();
+            bool saysRight = mark == Mark.Tick;
+            bool flag = shown >= 0 && shown < correct.Length && correct[shown] == saysRight;
+            controller!.check_paper(flag);
+            controller.Change_paper();
+            Feedback.Play(flag);
+        }
+        Clear(live);
+    }
+
+    /// <summary>What the strokes on the pad make: two strokes that cross are a cross, one stroke goes by its direction.</summary>
+    public Mark Read()
+    {
+        if (strokes >= 2 && ink.Length >= 2)
+            return Overlap(Bounds(ink[0]), Bounds(ink[1])) ? Mark.Cross : Mark.None;
+        if (strokes == 1 && converter != null)
+            return converter.Classify() switch
+            {
+                LineToImageConverter.Shape.Tick => Mark.Tick,
+                LineToImageConverter.Shape.Cross => Mark.Cross,
+                _ => Mark.None,
+            };
+        return Mark.None;
+    }
+
+    int CurrentPaper()
+    {
+        for (int i = 0; i < controller!.paperpanels.Length; i++)
+            if (controller.paperpanels[i].IsAlive() && controller.paperpanels[i].activeSelf) return i;
+        return -1;
+    }
+
+    void Say(string text)
+    {
+        if (hint == null) return;
+        hintText ??= hint.text;
+        hint.text = text;
+        hintReset = 1.5f;
+    }
+
+    void Clear(LineRenderer live)
+    {
+        strokes = 0;
+        wait = 0;
+        foreach (var l in ink) l.positionCount = 0;
+        if (!Input.GetMouseButton(0)) live.positionCount = 0;
+    }
+
+    static void Copy(LineRenderer from, LineRenderer to)
+    {
+        to.positionCount = from.positionCount;
+        for (int i = 0; i < from.positionCount; i++) to.SetPosition(i, from.GetPosition(i));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
+
+    static Rect Bounds(LineRenderer line)
+    {
+        if (line.positionCount == 0) return default;
+        var p0 = line.GetPosition(0);
+        float minX = p0.X, maxX = p0.X, minY = p0.Y, maxY = p0.Y;
+        for (int i = 1; i < line.positionCount; i++)
+        {
+            var p = line.GetPosition(i);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+}

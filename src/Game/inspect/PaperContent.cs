@@ -1,0 +1,78 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Inspect;
+
+/// <summary>Level 8: twenty homework sums to mark right or wrong with tick and cross buttons.</summary>
+static class PaperContent
+{
+    /// <summary>The sums on the papers: a + b, the pupil's answer (some are wrong), the pupil's name.</summary>
+    static readonly (int a, int b, int answer, string pupil)[] Sums =
+    [
+        (7, 5, 12, "Mia"), (9, 4, 12, "Leo"), (6, 8, 14, "Ava"), (15, 7, 22, "Noah"), (8, 8, 18, "Zoe"),
+        (12, 9, 21, "Ben"), (5, 6, 11, "Ella"), (14, 6, 19, "Sam"), (9, 9, 18, "Lily"), (13, 8, 22, "Max"),
+        (7, 7, 14, "Ivy"), (16, 5, 21, "Jack"), (4, 9, 14, "Ruby"), (11, 11, 22, "Omar"), (18, 3, 21, "Nina"),
+        (6, 7, 12, "Finn"), (17, 8, 25, "Aria"), (9, 6, 15, "Theo"), (12, 12, 23, "Maya"), (8, 5, 13, "Eli"),
+    ];
+
+    public static void Build(Transform root, selectanobject so)
+    {
+        var correct = new bool[Sums.Length];
+        so.paperpanels = new GameObject[Sums.Length];
+        for (int i = 0; i < Sums.Length; i++)
+        {
+            var (a, b, answer, pupil) = Sums[i];
+            correct[i] = a + b == answer;
+            so.paperpanels[i] = Paper(root, i, pupil, "Homework", $"{a} + {b} = {answer}", 120);
+            so.paperpanels[i].SetActive(i == 0);
+        }
+
+        var deck = root.gameObject.AddComponent<PaperDeck>(d =>
+        {
+            d.controller = so;
+            d.correct = correct;
+        });
+        deck.tickButton = UiKit.Button(root, "TickBtn", "Right", Palette.BluishGreen, new Vector2(440, 190), new Vector2(-240, -470), deck.MarkRight).gameObject;
+        deck.crossButton = UiKit.Button(root, "CrossBtn", "Wrong", Palette.Vermillion, new Vector2(440, 190), new Vector2(240, -470), deck.MarkWrong).gameObject;
+        AddIcon(deck.tickButton, "inspect/tick");
+        AddIcon(deck.crossButton, "inspect/cross");
+        deck.counter = UiKit.Label(root, "Counter", "", UiKit.BodySize, Palette.Ink, bold: true);
+        deck.counter.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 80), new Vector2(0, -660));
+
+        var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, -470));
+        check.onClick.AddListener(() => { if (so.showMessage != null) so.paper_checked(so.showMessage); check.interactable = false; });
+        check.gameObject.AddComponent<PanelEaseIn>();
+        check.gameObject.SetActive(false);
+        so.check_button = check.gameObject;
+    }
+
+    /// <summary>One sheet of paper: a header with the pupil's name and the paper's number, ruled lines and the work to mark.</summary>
+    internal static GameObject Paper(Transform root, int index, string pupil, string subject, string work, float workSize, float y = 230, float height = 860)
+    {
+        var paper = UiParts.Box(root, "Paper" + index, new Vector2(860, height), new Vector2(0, y));
+        var img = paper.AddComponent<Image>();
+        img.color = Palette.Paper;
+        img.cornerRadius = 24;
+        img.shadow = true;
+        img.raycastTarget = false;
+        for (int line = 0; line < 5; line++)
+            UiParts.Card(paper.transform, "Rule" + line, new Vector2(760, 4), new Vector2(0, height / 2 - 230 - line * (height - 300) / 5), Palette.SkyBlue.WithAlpha(0.5f), 2, shadow: false);
+        UiParts.Card(paper.transform, "Margin", new Vector2(4, height - 40), new Vector2(-330, 0), Palette.Vermillion.WithAlpha(0.45f), 2, shadow: false);
+        var head = UiKit.Label(paper.transform, "Header", $"{subject} · {pupil}", UiKit.BodySize, Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        head.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(680, 90), new Vector2(40, -70), new Vector2(0.5f, 0.5f));
+        var num = UiKit.Label(paper.transform, "Number", $"{index + 1} / 20", UiKit.SmallSize, Palette.Ink.WithAlpha(0.6f), TextAnchor.MiddleRight);
+        num.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
+        var w = UiKit.Label(paper.transform, "Work", work, workSize, Palette.Blue, bold: true);
+        w.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 260), new Vector2(20, -30));
+        paper.AddComponent<PanelEaseIn>(e => e.duration = 0.2f);
+        return paper;
+    }
+
+    static void AddIcon(GameObject button, string icon)
+    {
+        if (button.transform.Find("Label") is RectTransform label)
+            label.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 150), new Vector2(45, 0));
+        UiParts.Picture(button.transform, "Icon", Art.Get(icon), new Vector2(110, 110), new Vector2(-140, 0));
+    }
+}

@@ -1,0 +1,62 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Inspect;
+
+/// <summary>
+/// The paper game's desk: turns a tick or cross on the paper on screen into one check (right when
+/// it matches the paper), shows the next paper, counts, and puts the marking controls away once
+/// the check button is up.
+/// </summary>
+public sealed class PaperDeck : Behaviour
+{
+    public selectanobject? controller;
+    /// <summary>Whether each paper's work is right, by paper index.</summary>
+    public bool[] correct = [];
+    public GameObject? tickButton;
+    public GameObject? crossButton;
+    public Text? counter;
+
+    int shownCount = -1;
+
+    public void MarkRight() => Mark(true);
+    public void MarkWrong() => Mark(false);
+
+    /// <summary>The player says the paper on screen is right (<paramref name="saysRight"/>) or wrong.</summary>
+    public void Mark(bool saysRight)
+    {
+        if (controller == null || Finished) return;
+        int shown = CurrentPaper();
+        bool flag = shown >= 0 && shown < correct.Length && correct[shown] == saysRight;
+        controller.check_paper(flag);
+        controller.Change_paper();
+        Feedback.Play(flag);
+    }
+
+    /// <summary>Index of the paper on screen, or -1.</summary>
+    public int CurrentPaper()
+    {
+        if (controller == null) return -1;
+        for (int i = 0; i < controller.paperpanels.Length; i++)
+            if (controller.paperpanels[i].IsAlive() && controller.paperpanels[i].activeSelf) return i;
+        return -1;
+    }
+
+    public bool Finished => controller != null && controller.check_button.IsAlive() && controller.check_button.activeSelf;
+
+    protected override void LateUpdate()
+    {
+        if (controller == null) return;
+        if (Finished)
+        {
+            if (tickButton.IsAlive()) tickButton.SetActive(false);
+            if (crossButton.IsAlive()) crossButton.SetActive(false);
+            foreach (var p in controller.paperpanels)
+                if (p.IsAlive()) p.SetActive(false);
+        }
+        if (counter != null && shownCount != controller.paper_check_count)
+        {
+            shownCount = controller.paper_check_count;
+            counter.text = Finished ? "All papers marked!" : "Marked " + shownCount + " / " + selectanobject.PapersToCheck;
+        }
+    }
+}
