@@ -84,6 +84,7 @@ public sealed class InspectLevelBuilder : Behaviour
         t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 160), new Vector2(80, 0));
         go.AddComponent<PanelEaseIn>();
         go.AddComponent<HideAfter>(h => h.seconds = 0.8f);
+        go.AddComponent<SoundOnShow>(p => p.right = name == "_true");
         go.SetActive(false);
         return go;
     }

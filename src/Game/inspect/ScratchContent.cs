@@ -51,11 +51,13 @@ static class ScratchContent
         var img = go.AddComponent<Image>();
         img.sprite = Sprite.Create(name, Art.Texture(dirt, texW, texH));
         img.raycastTarget = false;
-        return go.AddComponent<ChangeTexturePixel>(c =>
+        var surface = go.AddComponent<ChangeTexturePixel>(c =>
         {
             c.radius = radius;
             c.enabled = false;
         });
+        go.AddComponent<RubSound>(r => r.surface = surface);
+        return surface;
     }
 
     static void Title(Transform root, string text, Color colour)
