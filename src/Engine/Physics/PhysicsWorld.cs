@@ -400,8 +400,25 @@ internal static class PhysicsWorld
 
     // ---- callbacks (inside the locked world: no changes, no game code) -----------------------
 
-    static bool ShouldContact(Fixture a, Fixture b) =>
-        a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !IsIgnored(ca, cb);
+    static bool ShouldContact(Fixture a, Fixture b)
+    {
+        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
+        if (IsIgnored(ca, cb)) return false;
+        // Pieces of one object tree that no dynamic body moves travel together: they never meet.
+        if (IsDynamic(a.Body) || IsDynamic(b.Body)) return true;
+        return !SameTree(ca.transform, cb.transform);
+    }
+
+    static bool IsDynamic(Body body) => body.Tag is PhysicsBody { rigidbody.bodyType: RigidbodyType2D.Dynamic };
+
+    static bool SameTree(Transform x, Transform y)
+    {
+        for (var t = y; t != null; t = t.parent)
+            if (t == x) return true;
+        for (var t = x.parent; t != null; t = t.parent)
+            if (t == y) return true;
+        return false;
+    }
 
     static void PreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
     {

@@ -126,6 +126,21 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void Parts_of_one_moving_object_do_not_meet_each_other()
+    {
+        var host = new HeadlessHost();
+        Box("Target", 0, trigger: true);
+        var car = Passenger("Car", -3, speed: 3);
+        var driver = new GameObject("Driver", car.transform) { tag = "Player" };
+        driver.AddComponent<BoxCollider2D>(b => b.size = new Vector2(0.3f, 0.3f));
+        var inCar = driver.AddComponent<Recorder>();
+
+        Assert.True(host.RunUntil(() => car.seen.Count > 0 && inCar.seen.Count > 0, 120));
+        Assert.Equal(["trigger+Target"], car.seen);
+        Assert.Equal(["trigger+Target"], inCar.seen);
+    }
+
+    [Fact]
     public void Destroying_an_object_inside_its_trigger_does_not_break_the_step()
     {
         var host = new HeadlessHost();
