@@ -1,0 +1,19 @@
+using BenchmarkDotNet.Running;
+
+namespace Fourteen.Bench;
+
+/// <summary>
+/// <c>dotnet run -c Release --project bench/Fourteen.Bench -- frames</c>: headless frame time and
+/// allocations per level, and start-up time to the first home-menu frame.
+/// Any other arguments go to BenchmarkDotNet (the hot kernels), e.g. <c>-- --filter *</c>.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frames")
+            return FrameTimes.Run(args.Skip(1).ToArray());
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}
