@@ -65,7 +65,7 @@ public sealed class DesktopHost
     void OpenWindow()
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.width, options.height, options.title);
         Raylib.SetWindowMinSize(180, 180);
         // Escape is the game's back key, not a way to close the window.
