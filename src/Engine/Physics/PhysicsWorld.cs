@@ -338,20 +338,40 @@ internal static class PhysicsWorld
         var s = t.lossyScale;
         key.scale = new NVector2(s.X, s.Y);
         var src = target.source;
-        if (src != t)
-        {
-            var cp = t.position;
-            var bp = src.position;
-            float r = -src.rotation * Mathf.Deg2Rad;
-            float dx = cp.X - bp.X, dy = cp.Y - bp.Y;
-            key.relativePosition = new NVector2(dx * MathF.Cos(r) - dy * MathF.Sin(r), dx * MathF.Sin(r) + dy * MathF.Cos(r));
-            key.relativeRotation = t.rotation - src.rotation;
-        }
+        if (src != t) RelativePose(t, src, out key.relativePosition, out key.relativeRotation);
         var m = c.sharedMaterial;
         key.friction = m?.friction ?? 0.4f;
         key.bounciness = m?.bounciness ?? 0f;
         c.Describe(ref key);
         return key;
+    }
+
+    /// <summary>
+    /// Where a collider's object sits in its body's frame, composed from the local values below the
+    /// body (not from world poses, whose rounding changes as the body turns and would rebuild it each step).
+    /// </summary>
+    static void RelativePose(Transform t, Transform body, out NVector2 position, out float rotation)
+    {
+        var p = NVector2.Zero;
+        float r = 0;
+        for (var x = t; x != body; x = x.parent)
+        {
+            if (x == null)
+            {
+                position = NVector2.Zero;
+                rotation = 0;
+                return;
+            }
+            var s = x.localScale;
+            float a = x.localRotation * Mathf.Deg2Rad, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            float sx = p.X * s.X, sy = p.Y * s.Y;
+            var lp = x.localPosition;
+            p = new NVector2(lp.X + sx * cos - sy * sin, lp.Y + sx * sin + sy * cos);
+            r += x.localRotation;
+        }
+        var bs = body.lossyScale;
+        position = new NVector2(p.X * bs.X, p.Y * bs.Y);
+        rotation = r;
     }
 
     static void Build(Collider2D c, PhysicsBody target, ShapeKey key)

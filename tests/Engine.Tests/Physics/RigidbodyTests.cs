@@ -150,6 +150,15 @@ public sealed class RigidbodyTests
         Assert.Same(body, box.attachedRigidbody);
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2, 3)));
 
+        // Turning carries the arm round without rebuilding its shape each step.
+        var fixture = box.fixtures[0];
+        body.angularVelocity = 200;
+        host.Step(30);
+        Assert.Same(fixture, box.fixtures[0]);
+        body.angularVelocity = 0;
+        body.transform.rotation = 0;
+        body.velocity = Vector2.Zero;
+
         arm.transform.localScale = new Vector3(3, 3, 1);
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(3.4f, body.transform.position.Y)));
         Assert.Equal(3f, box.bounds.width, 0.001f);
