@@ -1,0 +1,22 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Soccer;
+
+/// <summary>The computer opponent's reach: when the ball enters this circle, the player kicks or heads it.</summary>
+public sealed class AIController : Behaviour
+{
+    public PlayerScripts player = null!;
+    public float[] forceDistances = SoccerCatalog.forceDistances;
+
+    protected override void Start()
+    {
+        if (GetComponent<CircleCollider2D>() is not { } circle || forceDistances.Length == 0) return;
+        int level = Math.Clamp(Settings.GetInt(SoccerKeys.AILevel, 1), 0, forceDistances.Length - 1);
+        circle.radius = forceDistances[level];
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.name == "Ball") player.Action();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Soccer;
+
+/// <summary>
+/// The built-in player for player 1: runs at the ball, jumps for high balls and kicks or heads
+/// whenever the ball is within reach, by holding the on-screen buttons with the autoplay hand.
+/// It only plays while the ball is live, so the hand is free for the run's panels otherwise.
+/// </summary>
+public sealed class SoccerAutoplayer : Behaviour
+{
+    public HeadSoccer_GameManager gm = null!;
+    /// <summary>Frames each decision holds its button before the next one is made.</summary>
+    public int holdFrames = 3;
+
+    protected override void Update()
+    {
+        var hand = AutoplayScript.instance;
+        if (hand == null || !hand.idle || gm.gameMode != HS_GameMode.PLAY) return;
+        var me = gm.player1.transform.position;
+        var ball = gm.ball.transform.position;
+        float dx = ball.X - me.X, dy = ball.Y - me.Y;
+        float dist = MathF.Sqrt(dx * dx + dy * dy);
+        bool grounded = gm.player1.controller.isGrounded;
+
+        if (dist < PlayerScripts.Reach - 0.3f && !gm.player1.controller.isKicking)
+        {
+            hand.HoldWorld(SoccerHud.ActionBtnAt, 2);
+            return;
+        }
+        if (grounded && dy > 1.4f && dy < 3.2f && MathF.Abs(dx) < 1.6f)
+        {
+            hand.HoldWorld(SoccerHud.JumpBtnAt, 2);
+            return;
+        }
+        // Stand a little behind the ball (on our side), so the body nudges it towards the far goal.
+        float target = ball.X - 0.5f;
+        if (me.X < target - 0.2f) hand.HoldWorld(SoccerHud.RightBtnAt, holdFrames);
+        else if (me.X > target + 0.2f) hand.HoldWorld(SoccerHud.LeftBtnAt, holdFrames);
+        else hand.Wait(1);
+    }
+}
