@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Soccer;
 
@@ -11,7 +12,7 @@ public sealed class AIController : Behaviour
     protected override void Start()
     {
         if (GetComponent<CircleCollider2D>() is not { } circle || forceDistances.Length == 0) return;
-        int level = Math.Clamp(Settings.GetInt(SoccerKeys.AILevel, 1), 0, forceDistances.Length - 1);
+        int level = Math.Clamp(Settings.GetInt(VariablesName.AILevel, 1), 0, forceDistances.Length - 1);
         circle.radius = forceDistances[level];
     }
 

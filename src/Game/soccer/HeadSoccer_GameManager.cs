@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Soccer;
@@ -80,7 +81,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         lastFixedDeltaTime = Time.fixedDeltaTime;
         if (ballShadow?.GetComponent<SpriteRenderer>() is { } shadow) shadow.sortingOrder = -50;
         Init();
-        time = Pick(SoccerServices.timesArray, Settings.GetInt(SoccerKeys.Time, 0), "match length");
+        time = Pick(SoccerServices.timesArray, Settings.GetInt(VariablesName.Time, 0), "match length");
         if (timeLabel != null) timeLabel.text = time.ToString("00");
         InvokeRepeating(nameof(SetTime), 1f, 1f);
         p1Score = p2Score = 0;
@@ -100,17 +101,17 @@ public sealed class HeadSoccer_GameManager : Behaviour
     /// <summary>Applies the stored match settings to the pitch and the players.</summary>
     public void Init()
     {
-        if (stands != null) stands.sprite = Pick(SoccerServices.standsSprites, Settings.GetInt(SoccerKeys.DayAndNight, 0), "stands");
+        if (stands != null) stands.sprite = Pick(SoccerServices.standsSprites, Settings.GetInt(VariablesName.DayAndNight, 0), "stands");
         if (ball.GetComponentInChildren<SpriteRenderer>() is { } ballSprite)
-            ballSprite.sprite = Pick(SoccerServices.ballSprites, Settings.GetInt(SoccerKeys.BallNumber, 0), "ball");
-        if (ground != null) ground.sprite = Pick(SoccerServices.groundSprites, Settings.GetInt(SoccerKeys.GroundNum, 0), "ground");
-        if (p1Name != null) p1Name.text = Pick(SoccerServices.playersName, Settings.GetInt(SoccerKeys.PlayerNumber, 0), "player");
+            ballSprite.sprite = Pick(SoccerServices.ballSprites, Settings.GetInt(VariablesName.BallNumber, 0), "ball");
+        if (ground != null) ground.sprite = Pick(SoccerServices.groundSprites, Settings.GetInt(VariablesName.GroundNum, 0), "ground");
+        if (p1Name != null) p1Name.text = Pick(SoccerServices.playersName, Settings.GetInt(VariablesName.PlayerNumber, 0), "player");
         player1.Init();
         if (p2Name != null) p2Name.text = SoccerServices.playersName[1];
         player2.Init();
         if (effectsParent != null && effectsParent.transform.childCount > 0)
         {
-            int w = Math.Clamp(Settings.GetInt(SoccerKeys.Weather, 0), 0, effectsParent.transform.childCount - 1);
+            int w = Math.Clamp(Settings.GetInt(VariablesName.Weather, 0), 0, effectsParent.transform.childCount - 1);
             effectsParent.transform.GetChild(w).gameObject.SetActive(true);
         }
         SoccerServices.BackgroundEffectSound();

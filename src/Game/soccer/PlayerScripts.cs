@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Soccer;
 
@@ -53,7 +54,7 @@ public sealed class PlayerScripts : Behaviour
         _controller.onTriggerEnterEvent += onTriggerEnterEvent;
         _controller.onTriggerExitEvent += onTriggerExitEvent;
         _controller.ClearKicking();
-        if (isAi) runSpeed += Settings.GetInt(SoccerKeys.AILevel, 0) + 2;
+        if (isAi) runSpeed += Settings.GetInt(VariablesName.AILevel, 0) + 2;
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Soccer;
 
@@ -138,15 +139,15 @@ public sealed class SettingManager : Behaviour
 
     public void Init()
     {
-        int face = Settings.GetInt(SoccerKeys.PlayerNumber, 0);
-        int body = Settings.GetInt(SoccerKeys.PlayerBodyNumber, 0);
-        int shoes = Settings.GetInt(SoccerKeys.ShoesNumber, 0);
-        int ball = Settings.GetInt(SoccerKeys.BallNumber, 0);
-        int groundNum = Settings.GetInt(SoccerKeys.GroundNum, 0);
-        int day = Settings.GetInt(SoccerKeys.DayAndNight, 0);
-        int weather = Settings.GetInt(SoccerKeys.Weather, 0);
-        int time = Settings.GetInt(SoccerKeys.Time, 0);
-        int ai = Settings.GetInt(SoccerKeys.AILevel, 0);
+        int face = Settings.GetInt(VariablesName.PlayerNumber, 0);
+        int body = Settings.GetInt(VariablesName.PlayerBodyNumber, 0);
+        int shoes = Settings.GetInt(VariablesName.ShoesNumber, 0);
+        int ball = Settings.GetInt(VariablesName.BallNumber, 0);
+        int groundNum = Settings.GetInt(VariablesName.GroundNum, 0);
+        int day = Settings.GetInt(VariablesName.DayAndNight, 0);
+        int weather = Settings.GetInt(VariablesName.Weather, 0);
+        int time = Settings.GetInt(VariablesName.Time, 0);
+        int ai = Settings.GetInt(VariablesName.AILevel, 0);
         // Set every index, so out-of-list stored values still leave the arrows right for entry 0.
         PlayerFaceIndex = 0; PlayerFaceIndex = face;
         PlayerBodyIndex = body;
@@ -172,15 +173,15 @@ public sealed class SettingManager : Behaviour
 
     public void SaveSetting()
     {
-        Settings.SetInt(SoccerKeys.PlayerNumber, playerFaceIndex);
-        Settings.SetInt(SoccerKeys.PlayerBodyNumber, playerBodyIndex);
-        Settings.SetInt(SoccerKeys.ShoesNumber, playerShoesIndex);
-        Settings.SetInt(SoccerKeys.BallNumber, ballIndex);
-        Settings.SetInt(SoccerKeys.GroundNum, groundIndex);
-        Settings.SetInt(SoccerKeys.DayAndNight, dayAndNightIndex);
-        Settings.SetInt(SoccerKeys.Weather, weatherIndex);
-        Settings.SetInt(SoccerKeys.Time, gameTimeIndex);
-        Settings.SetInt(SoccerKeys.AILevel, aiLevelIndex);
+        Settings.SetInt(VariablesName.PlayerNumber, playerFaceIndex);
+        Settings.SetInt(VariablesName.PlayerBodyNumber, playerBodyIndex);
+        Settings.SetInt(VariablesName.ShoesNumber, playerShoesIndex);
+        Settings.SetInt(VariablesName.BallNumber, ballIndex);
+        Settings.SetInt(VariablesName.GroundNum, groundIndex);
+        Settings.SetInt(VariablesName.DayAndNight, dayAndNightIndex);
+        Settings.SetInt(VariablesName.Weather, weatherIndex);
+        Settings.SetInt(VariablesName.Time, gameTimeIndex);
+        Settings.SetInt(VariablesName.AILevel, aiLevelIndex);
         Settings.Save();
     }
 

@@ -18,6 +18,7 @@ public static class SettingsScreen
 
     public static void Build()
     {
+        Audio.AudioContent.BuildAssetManager();
         var root = new GameObject("SettingsScreen");
         var camGo = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
         camGo.transform.localPosition = new Vector3(0, 0, -10);
@@ -76,8 +77,14 @@ public static class SettingsScreen
         playLabel.text = "PLAY";
         play.AddComponent<FollowScale>(f => f.target = playLabel.transform);
 
-        SoccerHud.WorldButton(root.transform, "BackBtn", "soccer/btn_home", SoccerHud.HomeBtnAt, 0.45f);
-        root.AddComponent<SettingsBack>();
+        // The corner button and the back key both go back to the home menu.
+        var back = new GameObject("BackBtn", root.transform) { layer = SoccerPitch.ButtonLayer };
+        back.transform.localPosition = new Vector3(SoccerHud.HomeBtnAt, 0);
+        var backSr = back.AddComponent<SpriteRenderer>();
+        backSr.sprite = Art.Get("soccer/btn_home");
+        backSr.sortingLayerName = "Foreground";
+        back.AddComponent<CircleCollider2D>(c => { c.isTrigger = true; c.radius = 0.45f; });
+        back.AddComponent<BackAndroid>(b => b.ParentLeveleName = SoccerContent.HomeScene);
         _ = m;
     }
 

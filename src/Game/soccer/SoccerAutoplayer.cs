@@ -15,6 +15,9 @@ public sealed class SoccerAutoplayer : Behaviour
     /// <summary>Frames each decision holds its button before the next one is made.</summary>
     public int holdFrames = 3;
 
+    // The run installs the hand at boot; a match started on its own installs it here.
+    protected override void Awake() => AutoplayScript.Install();
+
     protected override void Update()
     {
         var hand = AutoplayScript.instance;

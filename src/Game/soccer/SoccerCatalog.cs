@@ -23,6 +23,20 @@ public static class SoccerCatalog
     /// <summary>Reach of the computer opponent's kick, per opponent level (units).</summary>
     public static readonly float[] forceDistances = [1.2f, 1.45f, 1.7f];
 
+    /// <summary>Fills the sound service's head-soccer lists (it is made before any match or settings screen).</summary>
+    public static void Fill(Audio.AssetManager a)
+    {
+        a.playersName = playersName;
+        a.ballSprites = ballSprites;
+        a.groundSprites = groundSprites;
+        a.groundIconSprites = groundIconSprites;
+        a.dayAndNightSprites = dayAndNightSprites;
+        a.WeatherSprites = WeatherSprites;
+        a.timesArray = timesArray;
+        a.aiLevelSprites = aiLevelSprites;
+        a.standsSprites = standsSprites;
+    }
+
     /// <summary>World size of the pictures: ground and stands span the pitch; icons and balls keep their SVG size.</summary>
     static Sprite[] Sprites(params string[] names)
     {

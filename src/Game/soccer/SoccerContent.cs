@@ -14,10 +14,12 @@ public static class SoccerContent
         SceneManager.Register(MainScene, SettingsScreen.Build);
         SceneManager.Register(GameScene, BuildGame);
         SceneManager.activeSceneChanged += TurnScreen;
+        Audio.AudioContent.fillAssetLists = SoccerCatalog.Fill;
     }
 
     static void BuildGame()
     {
+        Audio.AudioContent.BuildAssetManager();
         var root = new GameObject("HeadSoccer");
         SoccerMode.BuildMatch(root, standalone: true);
     }

@@ -1,30 +1,52 @@
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
+using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Soccer;
 
-/// <summary>What the match needs from the rest of the game: numbered sounds, the content lists and the shared success panel.</summary>
+/// <summary>
+/// What the match needs from the rest of the game: the persistent sound service (numbered
+/// sounds and the content lists) and the run's in-level panels. Without a sound service (a
+/// scene started on its own) the lists come straight from the catalogue and nothing plays.
+/// </summary>
 internal static class SoccerServices
 {
-    public static void PlaySound(int id) { }
+    static AssetManager? assets => AssetManager.Use.IsAlive() ? AssetManager.Use : null;
 
-    public static void BackgroundEffectSound() { }
+    public static void PlaySound(int id) => assets?.PlaySound(id);
 
-    public static string[] playersName => SoccerCatalog.playersName;
-    public static Sprite[] ballSprites => SoccerCatalog.ballSprites;
-    public static Sprite[] groundSprites => SoccerCatalog.groundSprites;
-    public static Sprite[] groundIconSprites => SoccerCatalog.groundIconSprites;
-    public static Sprite[] dayAndNightSprites => SoccerCatalog.dayAndNightSprites;
-    public static Sprite[] WeatherSprites => SoccerCatalog.WeatherSprites;
-    public static int[] timesArray => SoccerCatalog.timesArray;
-    public static Sprite[] aiLevelSprites => SoccerCatalog.aiLevelSprites;
-    public static Sprite[] standsSprites => SoccerCatalog.standsSprites;
+    public static void BackgroundEffectSound() => assets?.BackgroundEffectSound();
+
+    public static string[] playersName => assets?.playersName is { Length: >= 2 } l ? l : SoccerCatalog.playersName;
+    public static Sprite[] ballSprites => Or(assets?.ballSprites, SoccerCatalog.ballSprites);
+    public static Sprite[] groundSprites => Or(assets?.groundSprites, SoccerCatalog.groundSprites);
+    public static Sprite[] groundIconSprites => Or(assets?.groundIconSprites, SoccerCatalog.groundIconSprites);
+    public static Sprite[] dayAndNightSprites => Or(assets?.dayAndNightSprites, SoccerCatalog.dayAndNightSprites);
+    public static Sprite[] WeatherSprites => Or(assets?.WeatherSprites, SoccerCatalog.WeatherSprites);
+    public static int[] timesArray => assets?.timesArray is { Length: > 0 } t ? t : SoccerCatalog.timesArray;
+    public static Sprite[] aiLevelSprites => Or(assets?.aiLevelSprites, SoccerCatalog.aiLevelSprites);
+    public static Sprite[] standsSprites => Or(assets?.standsSprites, SoccerCatalog.standsSprites);
+
+    static Sprite[] Or(Sprite[]? list, Sprite[] fallback) => list is { Length: > 0 } ? list : fallback;
+
+    static UI_Handlers? handlers => UI_Handlers.instance.IsAlive() ? UI_Handlers.instance : null;
 
     /// <summary>The run's restart of the current level (the pause menu of level 10).</summary>
-    public static void RestartLevel() { }
+    public static void RestartLevel() => handlers?.Restart_Button();
 
     /// <summary>The run's way home (the pause menu of level 10).</summary>
-    public static void GoHome() { }
+    public static void GoHome() => handlers?.Home_Button();
 
-    /// <summary>Shows the run's success panel; false when this scene has none (the stand-alone match).</summary>
-    public static bool ShowSuccessPanel() => false;
+    /// <summary>
+    /// Hands over to the run's success panel, in portrait with the level canvas back on; false
+    /// (and nothing changed) when this scene has no run panels (the stand-alone match).
+    /// </summary>
+    public static bool ShowSuccessPanel()
+    {
+        if (handlers is not { } ui) return false;
+        Screen.orientation = ScreenOrientation.Portrait;
+        if (Manager_Handlers.instance.IsAlive()) Manager_Handlers.instance!.Canvas?.SetActive(true);
+        ui.Success();
+        return true;
+    }
 }
