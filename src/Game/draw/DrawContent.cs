@@ -1,7 +1,27 @@
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
 namespace Fourteen.Game.Draw;
 
-/// <summary>Registers the draw-path level objects ("ChalklineLevels/Level n").</summary>
+/// <summary>Registers the draw-path level objects ("ChalklineLevels/Level n") and the crash effect.</summary>
 public static class DrawContent
 {
-    public static void Register() { }
+    public const string CrashFxPath = "ChalklineLevels/CrashFx";
+
+    public static void Register()
+    {
+        var crashFx = new ObjectTemplate("CrashFx", () =>
+        {
+            var go = new GameObject("CrashFx");
+            go.AddComponent<CrashBurst>();
+            return go;
+        });
+        Resources.Register(CrashFxPath, crashFx);
+        foreach (var spec in DrawLevels.all)
+        {
+            var s = spec;
+            Resources.Register(LevelManager.LevelPathPrefix + s.number,
+                new ObjectTemplate("Level " + s.number, () => LevelBuilder.Build(s, crashFx, DrawSounds.Crash)));
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Draw;
 
@@ -9,6 +10,12 @@ public static class DrawMode
     {
         var go = new GameObject("_draw_Mode", parent);
         go.SetActive(false);
+        go.AddComponent<GameMode>();
+        // The menu wakes before the host, so a missing level can send the player home.
+        DrawMenu.Build(go);
+        go.AddComponent<GameManager>();
+        go.AddComponent<LevelManager>();
+        if (Autoplay.enabled) go.AddComponent<DrawAutoplayer>();
         return go;
     }
 }

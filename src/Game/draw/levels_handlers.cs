@@ -7,7 +7,13 @@ public sealed class levels_handlers : Behaviour
 {
     public static levels_handlers? instance;
 
+    public CarController[] cars = [];
+
     protected override void Start() => instance = this;
 
-    public void set_Enables() { }
+    public void set_Enables()
+    {
+        foreach (var car in cars)
+            if (car != null) car.enabled = true;
+    }
 }

@@ -1,0 +1,35 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Draw;
+
+/// <summary>The draw levels' own clips, made in code once per run.</summary>
+public static class DrawSounds
+{
+    const int rate = AudioMixer.sampleRate;
+    static AudioClip? crash;
+
+    /// <summary>A crunch: a falling thump under a burst of noise and a short metallic clank, 0.5 s.</summary>
+    public static AudioClip Crash => crash ??= MakeCrash();
+
+    static AudioClip MakeCrash()
+    {
+        int n = (int)(rate * 0.5f);
+        var s = new float[n];
+        var rng = new System.Random(14);
+        float noise = 0, phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)rate;
+            // Low-passed noise so the burst sounds like a crunch rather than hiss.
+            noise += 0.35f * ((float)rng.NextDouble() * 2 - 1 - noise);
+            float burst = noise * MathF.Exp(-t * 9f) * 1.4f;
+            float f = 50f + 90f * MathF.Exp(-t * 12f);
+            phase += MathF.Tau * f / rate;
+            float thump = MathF.Sin(phase) * MathF.Exp(-t * 10f);
+            float clank = (MathF.Sin(MathF.Tau * 610f * t) + 0.7f * MathF.Sin(MathF.Tau * 937f * t) + 0.4f * MathF.Sin(MathF.Tau * 1413f * t)) * MathF.Exp(-t * 28f) * 0.25f;
+            float attack = Math.Min(1f, t / 0.004f);
+            s[i] = Math.Clamp((burst + thump + clank) * attack * 0.7f, -1f, 1f);
+        }
+        return new AudioClip("crash", s, rate);
+    }
+}

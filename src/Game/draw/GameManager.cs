@@ -1,0 +1,111 @@
+using System.Collections;
+using Fourteen.Engine;
+using Fourteen.Game.Audio;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Draw;
+
+/// <summary>The controller of one draw level: starts it when every path is drawn, and decides and plays out its end.</summary>
+public sealed class GameManager : Behaviour
+{
+    public enum GameState
+    {
+        Menu = 0,
+        Playing = 1,
+        Dead = 2,
+        Finish = 3,
+        Waiting = 4,
+    }
+
+    public static GameManager? Instance { get; private set; }
+
+    public GameState State;
+    public List<CarController> listOfCars = new();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        State = GameState.Menu;
+        Application.targetFrameRate = 60;
+    }
+
+    public void RegisterCar(CarController car) => listOfCars.Add(car);
+
+    public void CarLineConnected()
+    {
+        foreach (var car in listOfCars)
+            if (!car.isReadyToGo) return;
+        if (MenuManager.Instance.IsAlive()) MenuManager.Instance.StartMoving();
+        else StartGame();
+    }
+
+    public void StartGame()
+    {
+        State = GameState.Playing;
+        Broadcast(static l => l.IPlay());
+    }
+
+    public void PauseGame(bool pause)
+    {
+        if (pause) Broadcast(static l => l.IPause());
+        else Broadcast(static l => l.IUnPause());
+    }
+
+    public void CheckCarFinish()
+    {
+        foreach (var car in listOfCars)
+            if (!car.isReachToTheDestination) return;
+        foreach (var car in listOfCars)
+        {
+            if (!car.isParkedCarCorrectly)
+            {
+                GameOver(false, "bad park");
+                return;
+            }
+        }
+        GameSuccess();
+    }
+
+    public void GameOver(bool forceGameOver) => GameOver(forceGameOver, "failed");
+
+    /// <summary>As <see cref="GameOver(bool)"/>, naming why for the game's event log.</summary>
+    public void GameOver(bool forceGameOver, string reason)
+    {
+        SoundManager.PlaySfx(SoundManager.Instance?.soundGameover);
+        // Runs at once, in this frame; the state test keeps several crashes to one failure.
+        if (State == GameState.Dead) return;
+        Broadcast(static l => l.IGameOver());
+        State = GameState.Dead;
+        GameEvents.Failed(Settings.GetInt("levelPlaying"), reason);
+        if (MenuManager.Instance.IsAlive())
+        {
+            MenuManager.Instance.ShowFailReason(reason);
+            MenuManager.Instance.GameOver();
+        }
+        if (SoundManager.Instance.IsAlive()) SoundManager.Instance.PauseMusic(true);
+    }
+
+    public void ResetLevel()
+    {
+        if (MenuManager.Instance.IsAlive()) MenuManager.Instance.RestartGame();
+    }
+
+    void GameSuccess()
+    {
+        SoundManager.PlaySfx(SoundManager.Instance?.soundSuccess);
+        StartCoroutine(SuccessSequence());
+    }
+
+    IEnumerator SuccessSequence()
+    {
+        int level = Settings.GetInt("levelPlaying");
+        if (level == Settings.GetInt("LevelHighest")) Settings.SetInt("LevelHighest", level + 1);
+        yield return new WaitForSeconds(1f);
+        if (MenuManager.Instance.IsAlive()) MenuManager.Instance.GameSuccess();
+    }
+
+    static void Broadcast(Action<IListener> call)
+    {
+        foreach (var l in FindObjectsOfType<IListener>()) call(l);
+    }
+}
