@@ -52,6 +52,7 @@ public static class PlayingSceneBuilder
             u._canvas = canvas.gameObject;
             u._canvas2 = canvas2.gameObject;
             u.Level_text = canvas.transform.Find("LevelPill/Level_text")?.gameObject.GetComponent<Text>();
+            u.successMessage = success.transform.Find("Panel/Message")?.gameObject.GetComponent<Text>();
         });
         Bind(ui, pause, success, canvas.gameObject, canvas2.gameObject);
 
@@ -79,7 +80,7 @@ public static class PlayingSceneBuilder
         img.shadow = true;
         img.raycastTarget = false;
         UiKit.Label(pill.transform, "Level_text", "Level No.", UiKit.ButtonSize, Palette.Ink, bold: true);
-        UiKit.IconButton(c.transform, "PauseBtn", Art.Get("shell/pause"), new Vector2(130, 130), new Vector2(-40, -30), anchor: new Vector2(1, 1));
+        UiKit.IconButton(c.transform, "PauseBtn", Art.Get("shell/pause"), new Vector2(130, 130), new Vector2(-100, -95), anchor: new Vector2(1, 1));
         // The back key leaves the level for the home menu.
         new GameObject("BackKey", c.transform, ui: true).AddComponent<BackAndroid>(b => b.ParentLeveleName = ShellContent.HomeScene);
         return c;
@@ -88,17 +89,17 @@ public static class PlayingSceneBuilder
     static Canvas BuildCanvas2()
     {
         var c = Canvas.Create("Canvas2", 11);
-        UiKit.IconButton(c.transform, "QuickRestartBtn", Art.Get("shell/restart"), new Vector2(130, 130), new Vector2(40, -30), anchor: new Vector2(0, 1));
+        UiKit.IconButton(c.transform, "QuickRestartBtn", Art.Get("shell/restart"), new Vector2(130, 130), new Vector2(100, -95), anchor: new Vector2(0, 1));
         return c;
     }
 
     static GameObject BuildPausePanel(Transform parent)
     {
         var root = UiKit.Overlay(parent, "PausePanel");
-        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(760, 860), "Paused", Palette.Blue);
-        UiKit.Button(panel.transform, "ResumeBtn", "Resume", Palette.BluishGreen, new Vector2(560, 150), new Vector2(0, 150));
-        UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(560, 150), new Vector2(0, -30));
-        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(560, 150), new Vector2(0, -210));
+        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(760, 800), "Paused", Palette.Blue);
+        UiKit.Button(panel.transform, "ResumeBtn", "Resume", Palette.BluishGreen, new Vector2(560, 150), new Vector2(0, 95));
+        UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(560, 150), new Vector2(0, -75));
+        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(560, 150), new Vector2(0, -245));
         root.SetActive(false);
         return root;
     }
@@ -106,9 +107,9 @@ public static class PlayingSceneBuilder
     static GameObject BuildSuccessPanel(Transform parent)
     {
         var root = UiKit.Overlay(parent, "SuccessPanel");
-        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(820, 1000), "Well done!", Palette.BluishGreen);
+        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(820, 900), "Well done!", Palette.BluishGreen);
         var stars = new GameObject("Stars", panel.transform, ui: true);
-        stars.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 200), new Vector2(0, 220));
+        stars.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 200), new Vector2(0, 190));
         for (int i = 0; i < 3; i++)
         {
             var s = new GameObject("Star" + i, stars.transform, ui: true);
@@ -118,10 +119,11 @@ public static class PlayingSceneBuilder
             img.sprite = Art.Get("shell/star");
             img.preserveAspect = true;
             img.raycastTarget = false;
+            s.AddComponent<StarPop>(p => p.delay = 0.2f + 0.15f * i);
         }
         var msg = UiKit.Label(panel.transform, "Message", "Level complete!", UiKit.BodySize, Palette.Ink, bold: true);
-        msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 80), new Vector2(0, 60));
-        UiKit.Button(panel.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(600, 160), new Vector2(0, -100));
+        msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 80), new Vector2(0, 40));
+        UiKit.Button(panel.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(600, 160), new Vector2(0, -110));
         UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(285, 140), new Vector2(-157, -290));
         UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(285, 140), new Vector2(157, -290));
         root.SetActive(false);

@@ -19,6 +19,12 @@ public static class ShellContent
         SceneManager.Register(SplashScene, SplashSceneBuilder.Build);
         SceneManager.Register(HomeScene, HomeSceneBuilder.Build);
         SceneManager.Register(PlayingScene, PlayingSceneBuilder.Build);
+        if (Autoplay.enabled)
+        {
+            AutoplayScript.Install();
+            ShellAutoplayer.Create();
+        }
+        else AutoplayScript.Uninstall();
         // Every press of every button clicks.
         Button.pressFeedback = () => AssetManager.Use?.PlaySound(7);
     }

@@ -17,6 +17,8 @@ public sealed class UI_Handlers : Behaviour
     public GameObject? _canvas;
     public GameObject? _canvas2;
     public Text? Level_text;
+    /// <summary>The success panel's line, which names the level won.</summary>
+    public Text? successMessage;
 
     bool wonReported;
     // One scene change per visit: a second tap on Next while the load runs must not skip a level.
@@ -72,6 +74,7 @@ public sealed class UI_Handlers : Behaviour
     {
         _canvas?.SetActive(false);
         _canvas2?.SetActive(false);
+        if (successMessage != null) successMessage.text = "Level " + LevelProgress.current + " complete!";
         SuccessPanel?.SetActive(true);
         if (wonReported) return;
         wonReported = true;

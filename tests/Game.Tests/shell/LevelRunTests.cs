@@ -1,0 +1,170 @@
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Tests.Shell;
+
+public sealed class LevelRunTests : IDisposable
+{
+    readonly ShellTestHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    static string Label(string name) => ShellTestHost.Get(name).GetComponent<Text>()!.text;
+
+    [Fact]
+    public void A_fresh_install_goes_from_the_splash_to_level_0_on_the_home_menu_and_Play_starts_the_draw_mode()
+    {
+        game.Boot();
+        Assert.Equal(2, Settings.GetInt("Firsttime"));
+        Assert.True(ShellTestHost.Get("LoadingPanel").activeSelf);
+        Assert.Equal("0%", Label("Percent"));
+
+        // The load starts one second in; until then the splash stays, and the bar only climbs.
+        game.host.Step(50);
+        Assert.Equal("Splash", ShellTestHost.scene);
+        var seen = new List<int>();
+        Assert.True(game.host.RunUntil(() =>
+        {
+            if (ShellTestHost.scene != "Splash") return true;
+            seen.Add(int.Parse(Label("Percent").TrimEnd('%')));
+            return false;
+        }, 300));
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(100, seen[^1]);
+        Assert.Contains(seen, p => p is > 20 and < 80);
+
+        Assert.Equal("Home", ShellTestHost.scene);
+        Assert.Equal("LEVEL 0/14", Label("Level_text"));
+        Assert.False(ShellTestHost.Get("HomeCanvas").transform.Find("LoadingUI")!.gameObject.activeSelf);
+
+        game.Tap("PlayBtn");
+        Assert.True(ShellTestHost.Get("LoadingUI").activeSelf);
+        Assert.True(game.RunUntilScene("Playing"));
+        game.host.Step(2);
+        Assert.NotNull(GameObject.Find("_draw_Mode"));
+        Assert.Contains(game.events, e => e.Contains("\"level_started\"") && e.Contains("_draw_Mode"));
+    }
+
+    [Theory]
+    [InlineData(0.45f, 50)]
+    [InlineData(0.4495f, 49)]
+    [InlineData(0.9f, 100)]
+    [InlineData(1f, 100)]
+    [InlineData(0f, 0)]
+    public void Load_progress_shows_as_whole_per_cent_of_the_engines_0_9(float progress, int percent) =>
+        Assert.Equal(percent, FlashScene.Percent(progress));
+
+    [Fact]
+    public void A_splash_without_bar_or_label_still_loads_its_scene()
+    {
+        SceneManager.Register("Bare", () =>
+            new GameObject("Flash").AddComponent<FlashScene>(f => f.sceneLoad = "After"));
+        SceneManager.Register("After", () => new GameObject("Marker"));
+        SceneManager.LoadSceneImmediate("Bare");
+        Assert.True(game.RunUntilScene("After", 200));
+    }
+
+    [Theory]
+    [InlineData(13, 14, "Restart")]
+    [InlineData(14, 1, "home")]
+    [InlineData(20, 1, "home")]
+    [InlineData(1, 2, "Restart")]
+    public void Next_moves_on_one_level_and_wraps_after_14(int level, int next, string log)
+    {
+        game.Boot(level);
+        UI_Handlers.instance!.Next_Button();
+        // A second tap while the load runs must not skip a level.
+        UI_Handlers.instance!.Next_Button();
+        Assert.Equal(next, LevelProgress.current);
+        Assert.True(Debug.Contains(log));
+        game.host.Step(2);
+        Assert.True(game.host.RunUntil(() => game.events.Count(e => e.Contains("level_started")) >= 2, 200));
+        Assert.True(game.host.RunUntil(() => game.events.Any(e => e.Contains($"\"level\":{next}")), 200));
+    }
+
+    [Theory]
+    [InlineData(5, 6)]
+    [InlineData(3, 3)]
+    public void Restart_replays_the_level_except_the_parking_level_which_moves_on(int level, int stored)
+    {
+        game.Boot(level);
+        UI_Handlers.instance!.Restart_Button();
+        Assert.Equal(stored, LevelProgress.current);
+        Assert.True(game.host.RunUntil(() => game.events.Count(e => e.Contains("level_started")) == 2, 200));
+    }
+
+    [Fact]
+    public void Pause_holds_time_until_Home_which_runs_again()
+    {
+        game.Boot(3);
+        game.Tap("OK");
+        game.Tap("PauseBtn");
+        Assert.Equal(0, Time.timeScale);
+        Assert.True(ShellTestHost.Get("PausePanel").activeSelf);
+
+        game.Tap("ResumeBtn");
+        Assert.Equal(1, Time.timeScale);
+        Assert.Null(GameObject.Find("PausePanel"));
+
+        game.Tap("PauseBtn");
+        game.Tap("HomeBtn");
+        Assert.True(game.RunUntilScene("Home"));
+        game.host.Step();
+        Assert.Equal(1, Time.timeScale);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_keeps_the_level_paused_until_Resume()
+    {
+        game.Boot(8);
+        game.Tap("OK");
+        game.Tap("PauseBtn");
+        game.Tap("RestartBtn");
+        Assert.True(game.host.RunUntil(() => game.events.Count(e => e.Contains("level_started")) == 2, 200));
+        Assert.Equal(0, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_shared_success_panel_replaces_the_level_canvases_and_counts_one_win()
+    {
+        game.Boot(7);
+        Assert.Equal("Level No. 7", Label("Level_text"));
+        UI_Handlers.instance!.Success();
+        UI_Handlers.instance!.Success();
+        Assert.Null(GameObject.Find("Canvas"));
+        Assert.Null(GameObject.Find("Canvas2"));
+        Assert.True(ShellTestHost.Get("SuccessPanel").activeSelf);
+        Assert.Equal("Level 7 complete!", Label("Message"));
+        Assert.Single(game.events, e => e.Contains("\"won\""));
+
+        game.host.Step(30);
+        game.Tap("NextBtn");
+        Assert.Equal(8, LevelProgress.current);
+    }
+
+    [Fact]
+    public void Sound_off_lasts_for_the_launch_and_a_relaunch_starts_with_sound()
+    {
+        game.Boot();
+        Assert.True(game.RunUntilScene("Home"));
+        game.host.Step();
+        var icon = ShellTestHost.Get("SoundBtn").transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
+        Assert.Same(Art.Get("shell/sound_on"), icon.sprite);
+
+        game.Tap("SoundBtn");
+        Assert.Equal(0, AudioListener.volume);
+        Assert.Same(Art.Get("shell/sound_off"), icon.sprite);
+
+        game.Tap("PlayBtn");
+        Assert.True(game.RunUntilScene("Playing"));
+        game.host.Step();
+        UI_Handlers.instance!.Home_Button();
+        Assert.True(game.RunUntilScene("Home"));
+        game.host.Step();
+        icon = ShellTestHost.Get("SoundBtn").transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
+        Assert.Same(Art.Get("shell/sound_off"), icon.sprite);
+
+        using var relaunch = new ShellTestHost();
+        Assert.Equal(1, AudioListener.volume);
+    }
+}

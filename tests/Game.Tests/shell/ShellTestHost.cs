@@ -1,0 +1,50 @@
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Tests.Shell;
+
+/// <summary>A headless game with its settings in a temporary folder, and the few look-ups the shell tests share.</summary>
+public sealed class ShellTestHost : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("fourteen-shell-").FullName;
+    public readonly HeadlessHost host;
+    public readonly List<string> events = new();
+
+    public ShellTestHost()
+    {
+        host = new HeadlessHost(settingsPath);
+        GameEvents.Reset();
+        GameEvents.emitted += events.Add;
+    }
+
+    public string settingsPath => Path.Combine(dir, "settings.json");
+
+    /// <summary>Boots the game as the executable does: at the splash, or straight into a level.</summary>
+    public ShellTestHost Boot(int? level = null, bool autoplay = false)
+    {
+        GameBoot.Start(new GameOptions { level = level, autoplay = autoplay });
+        host.Step();
+        return this;
+    }
+
+    public static string scene => SceneManager.GetActiveScene().name;
+
+    public bool RunUntilScene(string name, int maxFrames = 600) => host.RunUntil(() => scene == name, maxFrames);
+
+    /// <summary>The active object of that name (fails the test if there is none).</summary>
+    public static GameObject Get(string name) => GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}'");
+
+    public void Tap(string name)
+    {
+        host.Tap(Get(name));
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        GameEvents.Reset();
+        AutoplayScript.Uninstall();
+        Autoplay.enabled = false;
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
