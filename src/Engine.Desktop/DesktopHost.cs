@@ -185,8 +185,13 @@ public sealed class DesktopHost
     /// <summary>Hands an address to the desktop's opener as a single argument (no shell in between).</summary>
     static void OpenWithSystem(string url)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        // Its chatter is dropped: standard output carries the game's event lines.
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true };
         start.ArgumentList.Add(url);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdg-open did not start");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("xdg-open did not start");
+        process.OutputDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.EnableRaisingEvents = true;
+        process.Exited += static (sender, _) => ((Process)sender!).Dispose();
     }
 }
