@@ -32,6 +32,9 @@ public sealed class DesktopHost
     /// <summary>Frames run so far.</summary>
     public int frames { get; private set; }
 
+    /// <summary>Where the frames' time went (the wait for the next frame left out).</summary>
+    public FrameStats stats { get; } = new();
+
     /// <summary>Whether a display server is reachable (opening a window without one crashes natively).</summary>
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -57,6 +60,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (stats.frames > 0) Debug.Log($"{stats.frames} frames: game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
             CloseWindow();
         }
         return 0;
@@ -91,6 +95,7 @@ public sealed class DesktopHost
     {
         while (true)
         {
+            long t0 = Stopwatch.GetTimestamp();
             ApplyWindowState();
             float dt = Raylib.GetFrameTime();
             ReadInput();
@@ -101,15 +106,21 @@ public sealed class DesktopHost
             bool last = Raylib.WindowShouldClose() || Application.isQuitting || stop()
                 || (options.maxFrames is { } max && frames >= max);
 
+            long t1 = Stopwatch.GetTimestamp();
             FrameLoop.BuildDrawList(drawList);
             Raylib.BeginDrawing();
             renderer!.Draw(drawList, view);
+            Rlgl.DrawRenderBatchActive();
+            long t2 = Stopwatch.GetTimestamp();
             if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
 
+            long t3 = Stopwatch.GetTimestamp();
             audio.Pump(Time.unscaledDeltaTime);
             textures!.Sweep();
             FrameLoop.EndFrame();
+            long t4 = Stopwatch.GetTimestamp();
+            stats.Add(t1 - t0 + (t4 - t3), t2 - t1);
             if (last) return;
         }
     }
