@@ -24,7 +24,12 @@ internal static class World
 
     internal static void Reset()
     {
-        foreach (var go in objects.ToArray()) go.destroyed = true;
+        // Components too: a static reference to a component of the old world must not look alive.
+        foreach (var go in objects.ToArray())
+        {
+            go.destroyed = true;
+            foreach (var c in go.components) c.destroyed = true;
+        }
         objects.Clear();
         liveBehaviours.Clear();
         pendingStart.Clear();
