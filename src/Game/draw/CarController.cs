@@ -123,14 +123,9 @@ public sealed class CarController : Behaviour, IListener
     public bool isParkCarCorrectly()
     {
         if (parkingTarget == null || parkingTarget.parkingColor != parkingColor) return false;
-        return ParkingAngle(parkingTarget.transform.up, transform.up) <= parkingTolerance;
-    }
-
-    /// <summary>Absolute angle in degrees between two directions in the x-y plane.</summary>
-    internal static float ParkingAngle(Vector2 a, Vector2 b)
-    {
-        var signed = MathF.Atan2(a.X * b.Y - a.Y * b.X, a.X * b.X + a.Y * b.Y) * 180f / MathF.PI;
-        return MathF.Abs(signed);
+        // Both up directions lie in the x-y plane, so the angle between them is the difference of
+        // the rotations about z; taken that way it has no rounding from sines and cosines.
+        return MathF.Abs(Mathf.DeltaAngle(transform.rotation, parkingTarget.transform.rotation)) <= parkingTolerance;
     }
 
     public void IPlay()

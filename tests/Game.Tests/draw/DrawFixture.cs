@@ -15,12 +15,14 @@ public sealed class DrawFixture : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("fourteen-draw-").FullName;
     public readonly HeadlessHost host;
 
-    public DrawFixture(int? level = 1, Action? extraContent = null)
+    public DrawFixture(int? level = 1, DrawLevelSpec? custom = null, bool handPlacedLevel = false)
     {
         host = new HeadlessHost(Path.Combine(dir, "settings.json"));
         SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");
         DrawContent.Register();
-        extraContent?.Invoke();
+        if (custom != null)
+            Resources.Register("ChalklineLevels/Level " + custom.number, new ObjectTemplate("custom",
+                () => LevelBuilder.Build(custom, Resources.Load<ObjectTemplate>(DrawContent.CrashFxPath), DrawSounds.Crash)));
         if (level is { } n) Settings.SetInt("levelPlaying", n);
         SceneManager.Register("Home", () => new GameObject("HomeMarker"));
         SceneManager.Register("Playing", () =>
@@ -34,6 +36,7 @@ public sealed class DrawFixture : IDisposable
                 s.soundSuccess = Clip("success");
                 s.soundGameover = Clip("gameover");
             });
+            if (handPlacedLevel) new GameObject("Level by hand") { tag = "Level" };
             DrawMode.Build(new GameObject("Modes").transform).SetActive(true);
         });
         SceneManager.LoadSceneImmediate("Playing");
@@ -43,6 +46,10 @@ public sealed class DrawFixture : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     static AudioClip Clip(string name) => new(name, new float[4410]);
+
+    /// <summary>A one-vehicle level: a red car at the bottom, bays and obstacles as given.</summary>
+    public static DrawLevelSpec OneCar(params DrawBaySpec[] bays) =>
+        new(99, [new(ParkingColor.Red, new Vector2(0, -3), [new Vector2(0, -3), new Vector2(0, 2.4f)])], bays, []);
 
     public static int Played(string clip) => AudioMixer.played.Count(p => p.clip == clip);
 

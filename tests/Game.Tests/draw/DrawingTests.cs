@@ -1,0 +1,90 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Draw;
+
+namespace Fourteen.Game.Tests.Draw;
+
+public sealed class DrawingTests
+{
+    static Vector2 V(float x, float y) => new(x, y);
+
+    // Level 2: red car at (-1.4, -3), its bay at (-1.4, 2.4); blue bay at (1.4, 2.4); a barrier along x = 0.
+    [Theory]
+    [InlineData(1.4f, 2.4f)]   // a bay of another colour
+    [InlineData(0f, 0f)]       // the barrier
+    [InlineData(-1.4f, 0f)]    // bare ground
+    public void A_refused_path_hides_and_a_fresh_one_can_be_drawn(float x, float y)
+    {
+        using var f = new DrawFixture(2);
+        f.PressOk();
+        var red = f.Car(0);
+        f.DrawPath(V(-1.4f, -3), V(-2f, -1), V(x, y));
+        Assert.False(red.isReadyToGo);
+        Assert.Equal(0, red.lineRenderer!.positionCount);
+        Assert.True(red.listOfPoints.Count > 1);
+
+        f.DrawPath(V(-1.4f, -2.9f), V(-1.4f, 2.4f));
+        Assert.True(red.isReadyToGo);
+        Assert.Equal(new Vector3(-1.4f, -3, 0), red.listOfPoints[0]);
+        Assert.Equal(red.listOfPoints.Count, red.lineRenderer.positionCount);
+        Assert.All(red.listOfPoints, p => Assert.True(p.X == -1.4f || MathF.Abs(p.X + 1.4f) < 0.001f));
+    }
+
+    [Fact]
+    public void An_accepted_path_stays_and_the_level_starts_only_when_every_path_is_accepted()
+    {
+        using var f = new DrawFixture(2);
+        f.PressOk();
+        var (red, blue) = (f.Car(0), f.Car(1));
+        f.DrawSolution(0);
+        var drawn = red.listOfPoints.ToArray();
+        for (int i = 1; i < drawn.Length; i++)
+            Assert.True(Vector3.Distance(drawn[i - 1], drawn[i]) > red.distance2points);
+
+        f.DrawPath(V(-1.4f, -3), V(-2.4f, 0), V(-1.4f, 2.4f));
+        Assert.Equal(drawn, red.listOfPoints);
+        Assert.False(red.isMoving);
+        Assert.Equal(GameManager.GameState.Menu, GameManager.Instance!.State);
+        f.host.Step(30);
+        Assert.Equal(new Vector3(-1.4f, -3, 0), f.Passenger(0).transform.position);
+
+        f.DrawSolution(1);
+        Assert.Equal(GameManager.GameState.Playing, GameManager.Instance.State);
+        Assert.True(red.isMoving && blue.isMoving);
+        f.host.Step(10);
+        Assert.True(f.Passenger(0).transform.position.Y > -3f && f.Passenger(1).transform.position.Y > -3f);
+    }
+
+    [Fact]
+    public void A_touch_that_starts_off_every_vehicle_draws_nothing()
+    {
+        using var f = new DrawFixture(2);
+        f.PressOk();
+        f.DrawPath(V(-1.4f, -1.5f), V(-1.4f, 2.4f));
+        Assert.All(f.level.cars, c =>
+        {
+            Assert.False(c.isReadyToGo);
+            Assert.Empty(c.listOfPoints);
+        });
+    }
+
+    [Fact]
+    public void The_hand_shows_the_gesture_until_any_touch_on_a_vehicle()
+    {
+        using var f = new DrawFixture(1);
+        var tutorial = HandTutorial_Draw.Instance!;
+        var hand = tutorial.handObj!;
+        // With the default speed and smoothing each frame covers a frame's share of what is left.
+        Assert.True(Vector3.Distance(tutorial.posA!.position, hand.position) < 0.2f);
+        f.host.Step(60);
+        Assert.True(hand.position.Y > -1f);
+
+        f.PressOk();
+        f.DrawPath(V(0, -3), V(1.5f, -1));
+        Assert.False(f.Car(0).isReadyToGo);
+        Assert.False(hand.gameObject.activeSelf);
+        var at = hand.position;
+        f.host.Step(30);
+        Assert.Equal(at, hand.position);
+    }
+}
