@@ -15,9 +15,11 @@ public sealed class DrawFixture : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("fourteen-draw-").FullName;
     public readonly HeadlessHost host;
 
-    public DrawFixture(int? level = 1, DrawLevelSpec? custom = null, bool handPlacedLevel = false)
+    public DrawFixture(int? level = 1, DrawLevelSpec? custom = null, bool handPlacedLevel = false, bool autoplay = false)
     {
         host = new HeadlessHost(Path.Combine(dir, "settings.json"));
+        Autoplay.enabled = autoplay;
+        if (autoplay) AutoplayScript.Install();
         SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");
         DrawContent.Register();
         if (custom != null)
@@ -43,7 +45,12 @@ public sealed class DrawFixture : IDisposable
         host.Step();
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        Autoplay.enabled = false;
+        AutoplayScript.Uninstall();
+        Directory.Delete(dir, recursive: true);
+    }
 
     static AudioClip Clip(string name) => new(name, new float[4410]);
 

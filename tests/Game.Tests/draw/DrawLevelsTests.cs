@@ -24,4 +24,17 @@ public sealed class DrawLevelsTests
         Assert.False(DrawFixture.menu.FailPanel!.activeSelf);
         Assert.Equal(1, DrawFixture.Played("success"));
     }
+
+    [Fact]
+    public void The_built_in_player_draws_once_the_vehicles_are_live()
+    {
+        using var f = new DrawFixture(4, autoplay: true);
+        f.host.Step(120);
+        Assert.True(AutoplayScript.instance!.idle);
+        Assert.All(f.level.cars, c => Assert.Empty(c.listOfPoints));
+
+        f.PressOk();
+        Assert.True(f.host.RunUntil(() => DrawFixture.menu.Gamesuccess!.activeSelf, 60 * 20));
+        Assert.Equal(0, DrawFixture.Played("gameover"));
+    }
 }
