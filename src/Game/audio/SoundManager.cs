@@ -26,6 +26,7 @@ public sealed class SoundManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        warnedMissing = false;
         musicAudio = gameObject.AddComponent<AudioSource>();
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;

@@ -64,6 +64,7 @@ public sealed class SoundServiceTests : IDisposable
     [Fact]
     public void Without_a_service_the_helpers_skip_with_one_warning()
     {
+        GameBoot.Register(new GameOptions());
         SoundManager.Click();
         SoundManager.PlaySfx(beep, 0.5f);
         SoundManager.SoundVolume = 0.3f;
