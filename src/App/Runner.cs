@@ -25,12 +25,12 @@ public sealed class Runner(CommandLine cl)
 
         var desktop = new DesktopHost(new DesktopOptions { maxFrames = cl.frames, screenshotPath = cl.screenshot }, settingsPath);
         int frames = 0;
-        desktop.Run(() =>
+        int opened = desktop.Run(() =>
         {
             Prepare(logPath);
             GameBoot.Start(options);
         }, () => Done(frames++));
-        return ExitCode(frames);
+        return opened != 0 ? opened : ExitCode(frames);
     }
 
     void Prepare(string logPath)

@@ -40,15 +40,18 @@ public sealed class DesktopHost
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Runs frames until the window closes, the game quits, <paramref name="stop"/> holds or the frame limit is reached.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="stop"/> holds or the
+    /// frame limit is reached. 0 when frames ran; 1 when no window could be opened (logged).
+    /// </summary>
     public int Run(Action start, Func<bool> stop)
     {
-        if (!DisplayAvailable())
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Debug.LogError("no display found (DISPLAY and WAYLAND_DISPLAY are unset): run headless or under xvfb-run");
+            Debug.LogError($"no window can be opened: {problem}. Run with --headless, or under a virtual display (xvfb-run -a)");
             return 1;
         }
-        OpenWindow();
+        if (!OpenWindow()) return 1;
         try
         {
             Application.SetUrlOpener(OpenWithSystem);
@@ -66,11 +69,17 @@ public sealed class DesktopHost
         return 0;
     }
 
-    void OpenWindow()
+    bool OpenWindow()
     {
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Anything drawn without a window crashes the process.
+            Debug.LogError("the window could not be opened: run with --headless, or under a virtual display (xvfb-run -a)");
+            return false;
+        }
         Raylib.SetWindowMinSize(180, 180);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -81,6 +90,7 @@ public sealed class DesktopHost
         renderer = new DrawListRenderer(textures, text);
         audio.Open();
         Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
+        return true;
     }
 
     void CloseWindow()
