@@ -22,6 +22,7 @@ internal sealed class AudioOutput
 
     public void Open()
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
