@@ -10,6 +10,8 @@ public static class HomeSceneBuilder
 {
     public static void Build()
     {
+        // The menu is portrait, also when the player left the landscape match for it.
+        Screen.orientation = ScreenOrientation.Portrait;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c => c.backgroundColor = Palette.MenuSky.bottom);
         AudioContent.BuildAssetManager();
@@ -65,6 +67,13 @@ public static class HomeSceneBuilder
         var wait = UiKit.Label(panel.transform, "Wait", "Get ready…", UiKit.BodySize, Palette.Ink, bold: true);
         wait.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 100), new Vector2(0, -60));
 
+        // The level button tells where the run stands; the note hides itself after a moment.
+        var note = UiKit.Panel(canvas.transform, "LevelsNote", new Vector2(820, 250), offset: new Vector2(0, -630));
+        var noteText = UiKit.Label(note.transform, "Text", "", UiKit.BodySize, Palette.Ink, bold: true);
+        noteText.rectTransform.Fill(40);
+        note.AddComponent<DisableMe>(d => d.time = 2.5f);
+        note.SetActive(false);
+
         var soundIcon = sound.transform.Find("Icon")!.gameObject.GetComponent<Image>();
         var menu = new GameObject("HomeMenu").AddComponent<HomeMenu>(m =>
         {
@@ -78,6 +87,13 @@ public static class HomeSceneBuilder
         play.onClick.AddListener(menu.LoadLevel);
         sound.onClick.AddListener(menu.TurnSound);
         levels.onClick.AddListener(() => menu.ShowLevelUI(true));
+        levels.onClick.AddListener(() =>
+        {
+            int n = Math.Max(1, LevelProgress.current);
+            noteText.text = $"The 14 levels come one after another.\nNext up: level {n}.";
+            note.SetActive(false);
+            note.SetActive(true);
+        });
         privacy.onClick.AddListener(menu.Privacy_button);
         quit.onClick.AddListener(menu.Quit);
         // The back key leaves the game from here.

@@ -9,6 +9,7 @@ public static class SplashSceneBuilder
 {
     public static void Build()
     {
+        Screen.orientation = ScreenOrientation.Portrait;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c => c.backgroundColor = Palette.MenuSky.bottom);
         AudioContent.BuildAssetManager();
