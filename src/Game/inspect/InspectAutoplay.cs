@@ -17,6 +17,8 @@ public sealed class InspectAutoplay : Behaviour
     int marked;
     float cooldown;
 
+    protected override void Awake() => AutoplayScript.Install();
+
     protected override void Start()
     {
         so = GetComponent<selectanobject>();

@@ -73,7 +73,7 @@ public sealed class InspectLevelBuilder : Behaviour
 
     static GameObject Feedback(Transform canvas, string name, string label, string icon, Color colour)
     {
-        var go = UiParts.Box(canvas, name, new Vector2(560, 220), new Vector2(0, -300));
+        var go = UiParts.Box(canvas, name, new Vector2(560, 220), new Vector2(0, -240));
         var img = go.AddComponent<Image>();
         img.color = colour;
         img.cornerRadius = 40;
@@ -92,7 +92,7 @@ public sealed class InspectLevelBuilder : Behaviour
     /// <summary>A magnifying glass in the corner that starts looking around once the level is released.</summary>
     static Animator InspectorBadge(Transform canvas)
     {
-        var go = UiParts.Box(canvas, "Inspector", new Vector2(150, 150), new Vector2(-100, 100), new Vector2(1, 0));
+        var go = UiParts.Box(canvas, "Inspector", new Vector2(130, 130), new Vector2(-400, -860));
         var img = go.AddComponent<Image>();
         img.sprite = Art.Get("inspect/magnifier");
         img.preserveAspect = true;

@@ -72,6 +72,19 @@ public sealed class PadMarker : Behaviour
         }
     }
 
+    /// <summary>Shows the right or wrong badge (it plays its sound and hides itself).</summary>
+    void Verdict(bool right)
+    {
+        var badge = right ? controller!._true : controller!._false;
+        var other = right ? controller._false : controller._true;
+        if (other.IsAlive()) other.SetActive(false);
+        if (badge.IsAlive())
+        {
+            badge.SetActive(false);
+            badge.SetActive(true);
+        }
+    }
+
     bool Finished => controller!.check_button.IsAlive() && controller.check_button.activeSelf;
 
     void Judge(LineRenderer live)
@@ -90,7 +103,7 @@ public sealed class PadMarker : Behaviour
             bool flag = shown >= 0 && shown < correct.Length && correct[shown] == saysRight;
             controller!.check_paper(flag);
             controller.Change_paper();
-            Feedback.Play(flag);
+            Verdict(flag);
         }
         Clear(live);
     }

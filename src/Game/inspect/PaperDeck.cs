@@ -29,7 +29,7 @@ public sealed class PaperDeck : Behaviour
         bool flag = shown >= 0 && shown < correct.Length && correct[shown] == saysRight;
         controller.check_paper(flag);
         controller.Change_paper();
-        Feedback.Play(flag);
+        Verdict(flag);
     }
 
     /// <summary>Index of the paper on screen, or -1.</summary>
@@ -39,6 +39,19 @@ public sealed class PaperDeck : Behaviour
         for (int i = 0; i < controller.paperpanels.Length; i++)
             if (controller.paperpanels[i].IsAlive() && controller.paperpanels[i].activeSelf) return i;
         return -1;
+    }
+
+    /// <summary>Shows the right or wrong badge (it plays its sound and hides itself).</summary>
+    void Verdict(bool right)
+    {
+        var badge = right ? controller!._true : controller!._false;
+        var other = right ? controller._false : controller._true;
+        if (other.IsAlive()) other.SetActive(false);
+        if (badge.IsAlive())
+        {
+            badge.SetActive(false);
+            badge.SetActive(true);
+        }
     }
 
     public bool Finished => controller != null && controller.check_button.IsAlive() && controller.check_button.activeSelf;

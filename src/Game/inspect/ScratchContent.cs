@@ -24,7 +24,6 @@ static class ScratchContent
     public static void BuildGallery(Transform root, selectanobject so)
     {
         Title(root, "Dust off a painting", Palette.ReddishPurple);
-        UiParts.Card(root, "Wall", new Vector2(1080, 1300), new Vector2(0, 0), Color.Hex("#F2E3D0"), 0, shadow: false);
         var big = Painting(root, "Sunflowers", "inspect/painting_sunflowers", new Vector2(640, 512), new Vector2(0, 330), 224, 180, 16);
         var sea = Painting(root, "Sailboat", "inspect/painting_sea", new Vector2(430, 430), new Vector2(-245, -320), 160, 160, 13);
         var cat = Painting(root, "Cat", "inspect/painting_cat", new Vector2(430, 430), new Vector2(245, -320), 160, 160, 13);

@@ -16,8 +16,8 @@ public static class LevelTexts
         "Rub the dirty surface with your finger until it shines.",
         "Score more goals than the robot before the clock runs out!",
         "Swap neighbouring pieces to make rows of three and reach the goals.",
-        "Rub away every stain to uncover what is hidden underneath.",
+        "Rub the dust off a painting with your finger until it shines.",
         "The last car puzzle: draw all the paths and park them safely.",
-        "Draw on the paper with your finger, then clean it all up.",
+        "Mark each spelling on the pad: draw a tick if it is right, a cross if wrong.",
     ];
 }
