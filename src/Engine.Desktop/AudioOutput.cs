@@ -1,23 +1,31 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// Streams the engine's mixer to the sound device: mono float samples at the mixer's rate, a
-/// small buffer refilled whenever the device has played one. Without a device the game runs
-/// silent and the mixer's voices still move on with the clock.
+/// Streams the engine's mixer to the sound device. The game thread mixes into a ring a little
+/// ahead of the device; the device's thread takes exactly the samples it asks for, whatever its
+/// period size. Without a device the game runs silent and the voices still move on with the clock.
 /// </summary>
-internal sealed class AudioOutput
+internal sealed unsafe class AudioOutput
 {
-    // Two halves of this many frames are queued: about 23 ms each at 44.1 kHz.
-    const int bufferFrames = 1024;
+    const int capacity = 1 << 14;
+    const int mask = capacity - 1;
 
-    readonly float[] buffer = new float[bufferFrames];
+    // Shared with the device's thread: the game thread only moves `written`, the device only `read`.
+    static readonly float[] ring = new float[capacity];
+    static long written, read;
+    static int largestRequest, underruns;
+
+    readonly float[] scratch = new float[capacity];
     AudioStream stream;
-    // Frames the clock allows us to mix. A device that drains faster than real time (a null
+    // Samples the clock allows us to mix. A device that drains faster than real time (a null
     // device does) would otherwise run the voices ahead of the game; 1% slack keeps a real
     // device whose clock runs a little fast from ever starving.
-    double credit = 2 * bufferFrames;
+    double credit;
+
     public bool live { get; private set; }
 
     public void Open()
@@ -29,7 +37,6 @@ internal sealed class AudioOutput
             Debug.LogWarning("no sound device: playing silent");
             return;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
         stream = Raylib.LoadAudioStream(AudioMixer.sampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
@@ -37,6 +44,9 @@ internal sealed class AudioOutput
             Raylib.CloseAudioDevice();
             return;
         }
+        written = read = 0;
+        largestRequest = underruns = 0;
+        Raylib.SetAudioStreamCallback(stream, &Feed);
         Raylib.PlayAudioStream(stream);
         live = true;
     }
@@ -49,17 +59,40 @@ internal sealed class AudioOutput
             AudioMixer.Advance(dt);
             return;
         }
-        credit = Math.Min(credit + dt * AudioMixer.sampleRate * 1.01, 3 * bufferFrames);
-        // A long stall may have drained both halves: refill each one the device is done with.
-        for (int i = 0; i < 2 && credit >= bufferFrames && Raylib.IsAudioStreamProcessed(stream); i++)
+        // Enough for the device's largest request plus a frame and a half at 60 frames a second
+        // (about 30 ms with a 10 ms device period): small enough that a press is heard at once.
+        int target = Math.Min(capacity / 2, Volatile.Read(ref largestRequest) + 1200);
+        credit = Math.Min(credit + dt * AudioMixer.sampleRate * 1.01, target);
+        long w = written;
+        long queued = w - Volatile.Read(ref read);
+        int count = (int)Math.Min(target - queued, credit);
+        if (count <= 0) return;
+
+        var mixed = scratch.AsSpan(0, count);
+        AudioMixer.Mix(mixed);
+        int start = (int)(w & mask);
+        int first = Math.Min(count, capacity - start);
+        mixed[..first].CopyTo(ring.AsSpan(start));
+        mixed[first..].CopyTo(ring.AsSpan(0));
+        Volatile.Write(ref written, w + count);
+        credit -= count;
+    }
+
+    /// <summary>The device's thread asks for <paramref name="frames"/> mono samples.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Feed(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        long r = read;
+        int n = (int)Math.Min(frames, Volatile.Read(ref written) - r);
+        for (int i = 0; i < n; i++) output[i] = ring[(int)((r + i) & mask)];
+        if (n < output.Length)
         {
-            credit -= bufferFrames;
-            AudioMixer.Mix(buffer);
-            unsafe
-            {
-                fixed (float* p = buffer) Raylib.UpdateAudioStream(stream, p, bufferFrames);
-            }
+            output[n..].Clear();
+            if (n > 0 || r > 0) Interlocked.Increment(ref underruns);
         }
+        Volatile.Write(ref read, r + n);
+        if ((int)frames > largestRequest) Volatile.Write(ref largestRequest, (int)frames);
     }
 
     public void Close()
@@ -69,5 +102,6 @@ internal sealed class AudioOutput
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        if (underruns > 0) Debug.Log($"sound: the device ran dry {underruns} times");
     }
 }
