@@ -164,3 +164,20 @@ public sealed class SelectAnObjectTests
         return new GameObject("Mode").AddComponent<selectanobject>();
     }
 }
+
+public sealed class ShuffleChildrenTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void Shuffling_keeps_every_child_once(int children)
+    {
+        _ = new HeadlessHost(Path.Combine(Path.GetTempPath(), $"fourteen-{Guid.NewGuid():N}.json"));
+        var group = new GameObject("Group");
+        var kids = Enumerable.Range(0, children).Select(i => new GameObject("C" + i, group.transform).transform).ToList();
+        group.AddComponent<ShuffleChildren>().ShuffleChildObjects();
+        Assert.Equal(kids.OrderBy(k => k.gameObject.name), group.transform.Children.OrderBy(k => k.gameObject.name));
+        if (children <= 1) Assert.Equal(kids, group.transform.Children);
+    }
+}
