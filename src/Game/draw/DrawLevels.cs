@@ -52,11 +52,11 @@ public static class DrawLevels
                 new(V(0, 0.2f), V(3.2f, 0.3f), 90),
             ]),
 
-        // The cars swap sides: straight paths meet in the middle. A red bay turned sideways is near.
+        // The cars swap sides: straight paths meet in the middle, so one goes round the bottom. A red bay turned sideways is near.
         new(6,
             [
                 new(ParkingColor.Red, V(-1.6f, -3.0f), [V(-1.6f, -3.0f), V(1.6f, 2.4f)]),
-                new(ParkingColor.Blue, V(1.6f, -3.0f), [V(1.6f, -3.0f), V(2.4f, -4.0f), V(2.4f, 3.6f), V(-1.6f, 3.6f), V(-1.6f, 2.4f)]),
+                new(ParkingColor.Blue, V(1.6f, -3.0f), [V(1.6f, -3.0f), V(1.6f, -4.2f), V(-2.4f, -4.2f), V(-2.4f, 1.5f), V(-1.6f, 2.4f)]),
             ],
             [
                 new(ParkingColor.Blue, V(-1.6f, 2.4f)),
@@ -78,7 +78,7 @@ public static class DrawLevels
                 new(ParkingColor.Red, V(-0.7f, 2.5f)),
                 new(ParkingColor.Green, V(0.7f, 2.5f)),
                 new(ParkingColor.Blue, V(2.1f, 2.5f)),
-                new(ParkingColor.Green, V(2.3f, -1.5f), 90),
+                new(ParkingColor.Green, V(2.2f, -1.2f), 90),
             ],
             [
                 new(V(-1.4f, -0.45f), V(0.7f, 0.4f)),
