@@ -13,7 +13,7 @@ public static class LevelTexts
         "More cars, less room: plan every path before you let them go.",
         "Find the picture that matches the one at the top. Nine rounds!",
         "Check each of the twenty papers: is it right or wrong?",
-        "Rub the dirty surface with your finger until it shines.",
+        "Wipe the mud off the window with your finger until it is clean.",
         "Score more goals than the robot before the clock runs out!",
         "Swap neighbouring pieces to make rows of three and reach the goals.",
         "Rub the dust off a painting with your finger until it shines.",

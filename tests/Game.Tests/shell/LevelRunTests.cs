@@ -37,8 +37,10 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal("LEVEL 0/14", Label("Level_text"));
         Assert.False(ShellTestHost.Get("HomeCanvas").transform.Find("LoadingUI")!.gameObject.activeSelf);
 
+        AudioMixer.played.Clear();
         game.Tap("PlayBtn");
         Assert.True(ShellTestHost.Get("LoadingUI").activeSelf);
+        Assert.Contains(AudioMixer.played, p => p.clip == "click");
         Assert.True(game.RunUntilScene("Playing"));
         game.host.Step(2);
         Assert.NotNull(GameObject.Find("_draw_Mode"));
