@@ -40,7 +40,9 @@ public static class Art
         failed.Clear();
     }
 
-    public static string PathOf(string name) => Path.Combine(root, name + ".svg");
+    /// <summary>The file of a picture; a name given with its ".svg" is taken as it is.</summary>
+    public static string PathOf(string name) =>
+        Path.Combine(root, name.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? name : name + ".svg");
 
     public static bool Exists(string name) => File.Exists(PathOf(name));
 
@@ -96,7 +98,7 @@ public static class Art
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
         var texture = new Texture2D(w, h, () => RasterOrChecker(name, path, w, h), name);
         // The texture has more pixels than the SVG; keep the world size the SVG asks for.
-        return new Sprite(Path.GetFileName(name), texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), w / (size.X / pixelsPerUnit));
+        return new Sprite(Path.GetFileNameWithoutExtension(PathOf(name)), texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), w / (size.X / pixelsPerUnit));
     }
 
     static Color32[] RasterOrChecker(string name, string path, int w, int h)
