@@ -93,4 +93,34 @@ public sealed class DispatchTests : IDisposable
         Assert.False(anim.enabled);
         Assert.False(scratch.enabled);
     }
+
+    /// <summary>Notes whether the canvases were still on when its mode object came on.</summary>
+    sealed class CanvasProbe : Behaviour
+    {
+        public GameObject? canvas, canvas2;
+        public (bool, bool)? seen;
+        protected override void OnEnable() => seen = (canvas!.activeSelf, canvas2!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(10, true, true)]
+    [InlineData(11, false, false)]
+    public void The_match_turns_its_canvas_off_after_it_is_on_and_match_3_only_once_both_are_off(int level, bool canvasSeen, bool canvas2Seen)
+    {
+        Settings.SetInt(LevelProgress.Key, level);
+        var canvas = new GameObject("Canvas");
+        var canvas2 = new GameObject("Canvas2");
+        var mode = new GameObject("Mode");
+        mode.SetActive(false);
+        var probe = mode.AddComponent<CanvasProbe>(p => { p.canvas = canvas; p.canvas2 = canvas2; });
+        new GameObject("Dispatch").AddComponent<Manager_Handlers>(m =>
+        {
+            m.Canvas = canvas;
+            m.Canvas2 = canvas2;
+            if (level == 10) m._HeadSoccer_Mode = mode;
+            else m._MatchJelly_Mode = mode;
+        });
+        Assert.Equal((canvasSeen, canvas2Seen), probe.seen);
+        Assert.False(canvas.activeSelf);
+    }
 }
