@@ -28,6 +28,8 @@ public sealed class UI_Handlers : Behaviour
     {
         if (Level_text != null) Level_text.text = "Level No. " + LevelProgress.current;
         instance = this;
+        // A level restarted from the pause panel starts paused: show the panel so it can be resumed.
+        if (Time.timeScale == 0 && _canvas != null && _canvas.activeInHierarchy) PausePanel?.SetActive(true);
     }
 
     public void Pause_Button()

@@ -116,14 +116,18 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
-    public void Restart_from_the_pause_panel_keeps_the_level_paused_until_Resume()
+    public void Restart_from_the_pause_panel_reopens_the_level_paused_with_its_pause_panel_shown()
     {
         game.Boot(8);
         game.Tap("OK");
         game.Tap("PauseBtn");
         game.Tap("RestartBtn");
         Assert.True(game.host.RunUntil(() => game.events.Count(e => e.Contains("level_started")) == 2, 200));
+        game.host.Step();
         Assert.Equal(0, Time.timeScale);
+        Assert.True(ShellTestHost.Get("PausePanel").activeSelf);
+        game.Tap("ResumeBtn");
+        Assert.Equal(1, Time.timeScale);
     }
 
     [Fact]
