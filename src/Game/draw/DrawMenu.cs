@@ -58,12 +58,12 @@ internal static class DrawMenu
     static GameObject BuildFail(Transform canvas, out Text message)
     {
         var root = UiKit.Node(canvas, "FailPanel");
-        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(860, 900), "Oops!", Palette.Vermillion);
-        Picture(panel.transform, "draw/fail_icon", new Vector2(0, 110), 260);
+        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(860, 960), "Oops!", Palette.Vermillion);
+        Picture(panel.transform, "draw/fail_icon", new Vector2(0, 160), 260);
         message = UiKit.Label(panel.transform, "Message", "The cars didn't make it.", UiKit.BodySize, Palette.Ink, bold: true);
-        message.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 120), new Vector2(0, -90));
-        UiKit.Button(panel.transform, "RetryBtn", "Retry", Palette.Orange, new Vector2(560, 140), new Vector2(0, -230), Retry);
-        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.SkyBlue, new Vector2(360, 110), new Vector2(0, -370), Home);
+        message.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 120), new Vector2(0, -40));
+        UiKit.Button(panel.transform, "RetryBtn", "Retry", Palette.Orange, new Vector2(560, 140), new Vector2(0, -190), Retry);
+        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.SkyBlue, new Vector2(360, 110), new Vector2(0, -345), Home);
         root.SetActive(false);
         return root;
     }
@@ -72,14 +72,14 @@ internal static class DrawMenu
     {
         var root = UiKit.Node(canvas, "Gamesuccess");
         UiKit.Overlay(root.transform, "Dim");
-        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(860, 900), "Well parked!", Palette.BluishGreen);
-        Picture(panel.transform, "draw/success_icon", new Vector2(0, 150), 260);
+        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(860, 960), "Well parked!", Palette.BluishGreen);
+        Picture(panel.transform, "draw/success_icon", new Vector2(0, 180), 240);
         levelTxt = UiKit.Label(panel.transform, "LevelText", "Level 1", UiKit.ButtonSize, Palette.BluishGreen, bold: true);
-        levelTxt.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, -25));
+        levelTxt.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, 15));
         var t = UiKit.Label(panel.transform, "Message", "Every car is in its bay.", UiKit.BodySize, Palette.Ink, bold: true);
-        t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, -95));
-        UiKit.Button(panel.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(560, 140), new Vector2(0, -230), Next);
-        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.SkyBlue, new Vector2(360, 110), new Vector2(0, -370), Home);
+        t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, -55));
+        UiKit.Button(panel.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(560, 140), new Vector2(0, -190), Next);
+        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.SkyBlue, new Vector2(360, 110), new Vector2(0, -345), Home);
         return root;
     }
 
