@@ -27,6 +27,7 @@ public static class HomeSceneBuilder
         logoImg.sprite = Art.Get("shell/logo");
         logoImg.preserveAspect = true;
         logoImg.raycastTarget = false;
+        logo.AddComponent<Bob>();
         var title = UiKit.Label(ui.transform, "Title", "FOURTEEN", 112, Palette.White, bold: true);
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(1000, 150), new Vector2(0, -590), new Vector2(0.5f, 1));
         title.outlineColor = Palette.Ink.WithAlpha(0.35f);

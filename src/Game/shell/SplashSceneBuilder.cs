@@ -22,6 +22,7 @@ public static class SplashSceneBuilder
         logoImg.sprite = Art.Get("shell/logo");
         logoImg.preserveAspect = true;
         logoImg.raycastTarget = false;
+        logo.AddComponent<Bob>();
         var title = UiKit.Label(canvas.transform, "Title", "FOURTEEN", 120, Palette.White, bold: true);
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 160), new Vector2(0, -110));
         title.outlineColor = Palette.Ink.WithAlpha(0.35f);
