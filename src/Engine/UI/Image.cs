@@ -21,6 +21,20 @@ public sealed class Image : Graphic
     public float outlineWidth { get; set; }
     public Color outlineColor { get; set; } = Color.black;
 
+    /// <summary>A few widening, fainter layers under the rect read as one soft shadow.</summary>
+    static void SoftShadow(DrawList list, Rect r, float radius, float k, float alpha)
+    {
+        const int layers = 4;
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = i * 4 * k;
+            ref var sh = ref list.Add(DrawKind.Rect);
+            sh.dest = new Rect(r.x - grow, r.y - 12 * k - grow, r.width + 2 * grow, r.height + 2 * grow);
+            sh.size = radius + grow;
+            sh.color = new Color(0, 0, 0, 0.07f * alpha);
+        }
+    }
+
     internal override void Emit(DrawList list, float alpha)
     {
         var r = rectTransform.screenRect;
@@ -31,13 +45,7 @@ public sealed class Image : Graphic
         if (sprite == null)
         {
             float radius = cornerRadius * k;
-            if (shadow)
-            {
-                ref var sh = ref list.Add(DrawKind.Rect);
-                sh.dest = new Rect(r.x, r.y - 10 * k, r.width, r.height);
-                sh.size = radius;
-                sh.color = new Color(0, 0, 0, 0.18f * col.a);
-            }
+            if (shadow) SoftShadow(list, r, radius, k, col.a);
             if (outlineWidth > 0)
             {
                 float o = outlineWidth * k;
