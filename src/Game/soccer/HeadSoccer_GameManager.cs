@@ -351,7 +351,10 @@ public sealed class HeadSoccer_GameManager : Behaviour
     }
 
     /// <summary>Hands over to the run's success panel; the stand-alone match keeps its result board instead.</summary>
-    public void showSuccessspanel() => SoccerServices.ShowSuccessPanel();
+    public void showSuccessspanel()
+    {
+        if (SoccerServices.ShowSuccessPanel()) gameOverMenu?.SetActive(false);
+    }
 
     public void SetGAmeOverMenuTrue() => Invoke(nameof(showSuccessspanel), 2f);
 }

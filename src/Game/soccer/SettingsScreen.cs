@@ -26,9 +26,9 @@ public static class SettingsScreen
         cam.orthographicSize = 5f;
         cam.backgroundColor = SoccerMode.Sky;
 
-        var canvas = Canvas.Create("SettingsCanvas", 0, root.transform);
-        canvas.referenceResolution = new Vector2(1920, 1080);
-        UiKit.Background(canvas.transform, Palette.SoccerSky);
+        // The stadium behind, a little darker so the cards stand out.
+        Backdrop(root.transform, "Stands", "soccer/stands_day", new Vector3(0, 1.1f, 0));
+        Backdrop(root.transform, "Ground", "soccer/ground_grass", new Vector3(0, SoccerPitch.GroundY - 1.05f, 0));
         var labels = Canvas.Create("SettingsLabels", 10, root.transform);
         labels.referenceResolution = new Vector2(1920, 1080);
         var title = UiKit.Label(labels.transform, "Title", "MATCH SETTINGS", UiKit.TitleSize, Palette.White, bold: true);
@@ -49,8 +49,8 @@ public static class SettingsScreen
             s.playerBodySelectedObj = Arrows(root.transform, "PlayerBody", "PlayerBodyArrow", at);
 
             at = Cell(root.transform, labels.transform, 0, 2, "BOOTS");
-            s.playerShoesSp1 = Picture(root.transform, "PlayerShoe1", "soccer/shoe_p1", at + new Vector2(-0.45f, 0), 1.3f);
-            s.playerShoesSp2 = Picture(root.transform, "PlayerShoe2", "soccer/shoe_p1", at + new Vector2(0.45f, 0), 1.3f);
+            s.playerShoesSp1 = Picture(root.transform, "PlayerShoe1", "soccer/shoe_p1", at + new Vector2(-0.5f, 0), 2f);
+            s.playerShoesSp2 = Picture(root.transform, "PlayerShoe2", "soccer/shoe_p1", at + new Vector2(0.5f, 0), 2f);
             s.playerShoesSelectedObj = Arrows(root.transform, "PlayerShoes", "ShoesArrow", at);
 
             s.ballSp = PictureWithArrows(root.transform, labels.transform, 1, 0, "BALL", "Ball", "BallsArrow");
@@ -86,6 +86,17 @@ public static class SettingsScreen
         back.AddComponent<CircleCollider2D>(c => { c.isTrigger = true; c.radius = 0.45f; });
         back.AddComponent<BackAndroid>(b => b.ParentLeveleName = SoccerContent.HomeScene);
         _ = m;
+    }
+
+    static void Backdrop(Transform parent, string name, string art, Vector3 at)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Art.Get(art);
+        sr.sortingLayerName = "Background";
+        sr.sortingOrder = -10;
+        sr.color = new Color(0.72f, 0.76f, 0.84f);
     }
 
     static Vector2 Cell(Transform world, Transform labels, int column, int row, string caption)

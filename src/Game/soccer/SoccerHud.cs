@@ -27,6 +27,7 @@ public static class SoccerHud
     public sealed class Labels
     {
         public Text p1Name = null!, p2Name = null!, p1Score = null!, p2Score = null!, time = null!, p1Shot = null!, p2Shot = null!;
+        public GameObject goalBanner = null!;
     }
 
     public static Labels Scoreboard(Transform parent)
@@ -54,6 +55,13 @@ public static class SoccerHud
         clockBg.cornerRadius = 28;
         clockBg.raycastTarget = false;
         l.time = UiKit.Label(clock.transform, "Time", "00", 60, Palette.White, bold: true);
+
+        var goal = UiKit.Label(canvas.transform, "GoalBanner", "GOAL!", 160, Palette.Yellow, bold: true);
+        goal.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 220), new Vector2(0, 140), new Vector2(0.5f, 0.5f));
+        goal.outlineColor = Palette.Ink;
+        goal.outlineWidth = 10;
+        goal.gameObject.SetActive(false);
+        l.goalBanner = goal.gameObject;
 
         l.p1Shot = ShotClock(canvas.transform, "P1ShotCount", -128, P1Colour);
         l.p2Shot = ShotClock(canvas.transform, "P2ShotCount", 128, P2Colour);
@@ -131,10 +139,10 @@ public static class SoccerHud
         var canvas = Canvas.Create("PauseCanvas", 40, parent);
         canvas.referenceResolution = new Vector2(1920, 1080);
         var menu = UiKit.Overlay(canvas.transform, "PauseMenu");
-        var panel = UiKit.Panel(menu.transform, "PausePanel", new Vector2(720, 640), "PAUSED", Palette.BluishGreen);
-        UiKit.Button(panel.transform, "ResumeBtn", "RESUME", Palette.BluishGreen, new Vector2(520, 120), new Vector2(0, 60), resume);
-        UiKit.Button(panel.transform, "RestartBtn", "RESTART", Palette.Orange, new Vector2(520, 120), new Vector2(0, -90), restart);
-        UiKit.Button(panel.transform, "HomeBtn", "HOME", Palette.Blue, new Vector2(520, 120), new Vector2(0, -240), home);
+        var panel = UiKit.Panel(menu.transform, "PausePanel", new Vector2(720, 700), "PAUSED", Palette.BluishGreen);
+        UiKit.Button(panel.transform, "ResumeBtn", "RESUME", Palette.BluishGreen, new Vector2(520, 120), new Vector2(0, 70), resume);
+        UiKit.Button(panel.transform, "RestartBtn", "RESTART", Palette.Orange, new Vector2(520, 120), new Vector2(0, -80), restart);
+        UiKit.Button(panel.transform, "HomeBtn", "HOME", Palette.Blue, new Vector2(520, 120), new Vector2(0, -230), home);
         menu.SetActive(false);
         return menu;
     }
@@ -150,12 +158,14 @@ public static class SoccerHud
         canvas.referenceResolution = new Vector2(1920, 1080);
         var overlay = UiKit.Overlay(canvas.transform, "GameOverDim");
         overlay.SetActive(false);
-        var board = UiKit.Panel(canvas.transform, "GameOverMenu", new Vector2(1180, 760), null, null);
+        bool buttons = rematch != null || settings != null;
+        var board = UiKit.Panel(canvas.transform, "GameOverMenu", new Vector2(1180, buttons ? 760 : 620), null, null);
         board.AddComponent<ShowTogether>(t => t.other = overlay);
-        Card(board.transform, "Player1Card", -290, P1Colour, "p1");
-        Card(board.transform, "Player2Card", 290, P2Colour, "p2");
+        float cardsY = buttons ? -40 : -60;
+        Card(board.transform, "Player1Card", new Vector2(-290, cardsY), P1Colour, "p1");
+        Card(board.transform, "Player2Card", new Vector2(290, cardsY), P2Colour, "p2");
         var line = UiKit.Label(board.transform, "Result", "", UiKit.TitleSize, Palette.Ink, bold: true);
-        line.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(1100, 120), new Vector2(0, -150), new Vector2(0.5f, 0.5f));
+        line.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(1100, 110), new Vector2(0, -160), new Vector2(0.5f, 0.5f));
         var bar = new GameObject("TitleBar", board.transform, ui: true);
         bar.rectTransform!.Place(new Vector2(0.5f, 1), new Vector2(1180, 110), Vector2.Zero, new Vector2(0.5f, 1));
         var barImg = bar.AddComponent<Image>();
@@ -171,10 +181,10 @@ public static class SoccerHud
         return board;
     }
 
-    static void Card(Transform board, string name, float x, Color colour, string look)
+    static void Card(Transform board, string name, Vector2 at, Color colour, string look)
     {
         var card = new GameObject(name, board, ui: true);
-        card.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 400), new Vector2(x, -40), new Vector2(0.5f, 0.5f));
+        card.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 400), at, new Vector2(0.5f, 0.5f));
         var bg = new GameObject("Card", card.transform, ui: true);
         bg.rectTransform!.Fill();
         var img = bg.AddComponent<Image>();
