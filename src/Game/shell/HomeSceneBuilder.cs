@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
 using Fourteen.Game.Links;
+using Fourteen.Game.Soccer;
 
 namespace Fourteen.Game.Shell;
 
@@ -55,6 +56,8 @@ public static class HomeSceneBuilder
         LinkButton<RateApp>(row.transform, "RateBtn", "shell/star", "Rate", new Vector2(0, 30));
         LinkButton<OpenUrl>(row.transform, "MoreBtn", "shell/more", "More", new Vector2(200, 30));
         LinkButton<AboutUs>(row.transform, "AboutBtn", "shell/info", "About", new Vector2(400, 30));
+        // The head-soccer settings screen, for a match of one's own.
+        LinkButton<OpenLevel>(ui.transform, "SoccerBtn", "soccer/ball_classic", "Match", new Vector2(400, 820)).levelName = SoccerContent.MainScene;
 
         var privacy = UiKit.Button(ui.transform, "PrivacyBtn", "Privacy", Palette.White, new Vector2(300, 110), new Vector2(-180, 120),
             anchor: new Vector2(0.5f, 0), labelColour: Palette.Blue);

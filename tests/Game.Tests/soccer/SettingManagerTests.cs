@@ -90,4 +90,14 @@ public sealed class SettingManagerTests
         Assert.Equal("Home", SceneManager.GetActiveScene().name);
         Assert.Equal(ScreenOrientation.Portrait, Screen.orientation);
     }
+
+    [Fact]
+    public void The_home_menus_match_button_opens_the_settings_screen_in_landscape()
+    {
+        using var m = new SoccerMatch("Home");
+        m.host.Tap(GameObject.Find("SoccerBtn")!);
+        m.host.Step();
+        Assert.Equal("Main", SceneManager.GetActiveScene().name);
+        Assert.Equal(ScreenOrientation.LandscapeRight, Screen.orientation);
+    }
 }
