@@ -87,4 +87,42 @@ public sealed class DrawingTests
         f.host.Step(30);
         Assert.Equal(at, hand.position);
     }
+
+    [Fact]
+    public void Paused_passengers_stand_still_and_keep_their_lines()
+    {
+        using var f = new DrawFixture(2);
+        f.PressOk();
+        f.DrawSolution(0);
+        f.DrawSolution(1);
+        f.host.Step(5);
+        Time.timeScale = 0;
+        var at = f.Passenger(0).transform.position;
+        int shown = f.Car(0).lineRenderer!.positionCount;
+        f.host.Step(60);
+        Assert.Equal(at, f.Passenger(0).transform.position);
+        Assert.Equal(shown, f.Car(0).lineRenderer!.positionCount);
+        Assert.True(shown > 1);
+    }
+
+    [Fact]
+    public void The_free_pen_joins_its_strokes_and_reads_them_as_a_tick_or_a_cross()
+    {
+        using var f = new DrawFixture(1);
+        var pen = new GameObject("Pen");
+        pen.transform.position = new Vector3(-1.5f, 0, 0);
+        pen.AddComponent<BoxCollider2D>();
+        pen.AddComponent<LineRenderer>();
+        var line = pen.AddComponent<DrawLine>();
+        f.host.Step();
+
+        f.DrawPath(V(-1.5f, 0), V(-0.5f, 0.5f));
+        Assert.True(Debug.Contains("User has drawn a tick"));
+        int first = line.listOfPoints.Count;
+        f.DrawPath(V(-1.5f, 0.2f), V(-2.5f, 0.5f));
+        Assert.True(Debug.Contains("User has drawn a cross"));
+        Assert.True(line.listOfPoints.Count > first + 1);
+        Assert.Equal(new Vector3(-1.5f, 0, 0), line.listOfPoints[0]);
+        Assert.False(f.Car(0).isReadyToGo);
+    }
 }
