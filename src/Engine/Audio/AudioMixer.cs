@@ -4,7 +4,7 @@ namespace Fourteen.Engine;
 /// One thing that started playing: for tests and tools ("what played and how loud").
 /// <paramref name="volume"/> is the effective gain at the start (0 when the source was muted).
 /// </summary>
-public readonly record struct PlayedSound(string clip, float volume, bool loop, float time, AudioSource? source = null, bool oneShot = false);
+public readonly record struct PlayedSound(string clip, float volume, bool loop, float time, AudioSource? source = null, bool oneShot = false, int frame = 0);
 
 /// <summary>A voice of the mixer as it stands now, for tests and tools.</summary>
 public readonly record struct ActiveVoice(string clip, float gain, bool loop, bool oneShot, bool paused, float time, AudioSource? source);
@@ -25,6 +25,10 @@ public static class AudioMixer
 
     /// <summary>Sounds started in this run, oldest first (the most recent few thousand).</summary>
     public static List<PlayedSound> played { get; } = new();
+
+    /// <summary>Whether any sound started in this frame (press feedback skips doubling a control's own sound).</summary>
+    public static bool soundStartedThisFrame => lastStartFrame == Time.frameCount && Time.frameCount > 0;
+    static int lastStartFrame = -1;
 
     /// <summary>Voices that are playing or paused (muted ones included).</summary>
     public static int activeVoices
@@ -57,6 +61,7 @@ public static class AudioMixer
         foreach (var v in voices) { v.End(); v.Clear(); pool.Push(v); }
         voices.Clear();
         played.Clear();
+        lastStartFrame = -1;
         AudioListener.Reset();
     }
 
@@ -69,7 +74,8 @@ public static class AudioMixer
         v.oneShot = oneShot;
         voices.Add(v);
         if (played.Count >= playedKeep) played.RemoveRange(0, playedKeep / 2);
-        played.Add(new PlayedSound(clip.name, v.gain, v.loop, Time.time, source, oneShot));
+        played.Add(new PlayedSound(clip.name, v.gain, v.loop, Time.time, source, oneShot, Time.frameCount));
+        lastStartFrame = Time.frameCount;
         return v;
     }
 

@@ -33,8 +33,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEventData e)
     {
         if (!interactable || !isActiveAndEnabled) return;
-        pressFeedback?.Invoke();
         onClick.Invoke();
+        // After the listeners, so feedback can tell whether the control already made a sound.
+        pressFeedback?.Invoke();
     }
 
     void Release()

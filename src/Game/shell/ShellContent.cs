@@ -26,6 +26,9 @@ public static class ShellContent
         }
         else AutoplayScript.Uninstall();
         // Every press of every button clicks.
-        Button.pressFeedback = () => AssetManager.Use?.PlaySound(7);
+        Button.pressFeedback = static () =>
+        {
+            if (!AudioMixer.soundStartedThisFrame) AssetManager.Use?.PlaySound(7);
+        };
     }
 }
