@@ -46,8 +46,8 @@ public sealed class InspectLevelBuilder : Behaviour
         }
 
         BuildMessage(canvas, so);
-        so._true = Feedback(canvas, "_true", "Right!", "inspect/tick", Palette.BluishGreen);
-        so._false = Feedback(canvas, "_false", "Wrong!", "inspect/cross", Palette.Vermillion);
+        so._true = Feedback(canvas, "_true", "Correct!", "inspect/tick", Palette.BluishGreen);
+        so._false = Feedback(canvas, "_false", "Oops!", "inspect/cross", Palette.Vermillion);
         so.anim = InspectorBadge(canvas);
     }
 
