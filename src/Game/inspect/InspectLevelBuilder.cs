@@ -61,12 +61,12 @@ public sealed class InspectLevelBuilder : Behaviour
 
     static void BuildMessage(Transform canvas, selectanobject so)
     {
-        var bar = UiParts.Box(canvas, "MessageBar", new Vector2(940, 120), new Vector2(0, -860));
+        var bar = UiParts.Box(canvas, "MessageBar", new Vector2(820, 120), new Vector2(-60, -860));
         var pill = bar.AddComponent<Image>();
         pill.color = Palette.Ink.WithAlpha(0.85f);
         pill.cornerRadius = 60;
         pill.raycastTarget = false;
-        var text = UiKit.Label(bar.transform, "Message", "", UiKit.BodySize + 8, Palette.White, bold: true);
+        var text = UiKit.Label(bar.transform, "Message", "", UiKit.BodySize, Palette.White, bold: true);
         so.showMessage = text;
         bar.AddComponent<MessagePill>(m => m.text = text);
     }
@@ -92,7 +92,7 @@ public sealed class InspectLevelBuilder : Behaviour
     /// <summary>A magnifying glass in the corner that starts looking around once the level is released.</summary>
     static Animator InspectorBadge(Transform canvas)
     {
-        var go = UiParts.Box(canvas, "Inspector", new Vector2(130, 130), new Vector2(-400, -860));
+        var go = UiParts.Box(canvas, "Inspector", new Vector2(130, 130), new Vector2(440, -860));
         var img = go.AddComponent<Image>();
         img.sprite = Art.Get("inspect/magnifier");
         img.preserveAspect = true;

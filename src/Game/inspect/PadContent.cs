@@ -36,12 +36,13 @@ static class PadContent
         hint.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(980, 110), new Vector2(0, 130));
         var pad = UiParts.Box(root, "PadArea", new Vector2(900, 820), new Vector2(0, -350));
 
-        var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, 420));
+        var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, -350));
         check.onClick.AddListener(() => { if (so.showMessage != null) so.paper_checked(so.showMessage); check.interactable = false; });
         check.gameObject.AddComponent<PanelEaseIn>();
         check.gameObject.SetActive(false);
         so.check_button = check.gameObject;
 
+        var done = PaperContent.DoneCard(root, new Vector2(0, 500));
         var world = new GameObject("Level14World", worldParent);
         var backdrop = new GameObject("Backdrop", world.transform);
         var bg = backdrop.AddComponent<SpriteRenderer>();
@@ -82,6 +83,7 @@ static class PadContent
             m.converter = converter;
             m.ink = [first, second];
             m.hint = hint;
+            m.doneCard = done;
         });
     }
 

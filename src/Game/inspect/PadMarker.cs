@@ -18,6 +18,7 @@ public sealed class PadMarker : Behaviour
     /// <summary>Finished strokes stay on the pad in these until the mark is judged.</summary>
     public LineRenderer[] ink = [];
     public Text? hint;
+    public GameObject? doneCard;
     /// <summary>Seconds to wait after a stroke for a second one (the other half of a cross).</summary>
     public float settle = 0.6f;
 
@@ -37,7 +38,9 @@ public sealed class PadMarker : Behaviour
             foreach (var p in controller.paperpanels)
                 if (p.IsAlive()) p.SetActive(false);
             Clear(live);
-            if (hint != null) hint.text = "All papers marked!";
+            if (hint != null) hint.text = "";
+            if (doneCard.IsAlive()) doneCard.SetActive(true);
+            if (converter.IsAlive()) converter.gameObject.SetActive(false);
             return;
         }
 
@@ -143,6 +146,9 @@ public sealed class PadMarker : Behaviour
         strokes = 0;
         wait = 0;
         foreach (var l in ink) l.positionCount = 0;
+        // The chord folds back to a point until the next stroke.
+        if (converter?.startPoint != null && converter.endPoint != null)
+            converter.endPoint.transform.position = converter.startPoint.transform.position;
         if (!Input.GetMouseButton(0)) live.positionCount = 0;
     }
 

@@ -37,6 +37,7 @@ static class PaperContent
         deck.crossButton = UiKit.Button(root, "CrossBtn", "Wrong", Palette.Vermillion, new Vector2(440, 190), new Vector2(240, -470), deck.MarkWrong).gameObject;
         AddIcon(deck.tickButton, "inspect/tick");
         AddIcon(deck.crossButton, "inspect/cross");
+        deck.doneCard = DoneCard(root, new Vector2(0, 230));
         deck.counter = UiKit.Label(root, "Counter", "", UiKit.BodySize, Palette.Ink, bold: true);
         deck.counter.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 80), new Vector2(0, -660));
 
@@ -67,6 +68,24 @@ static class PaperContent
         w.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 260), new Vector2(20, -30));
         paper.AddComponent<PanelEaseIn>(e => e.duration = 0.2f);
         return paper;
+    }
+
+    /// <summary>What the desk shows once every paper is marked: the stack, squared up, with a tick.</summary>
+    internal static GameObject DoneCard(Transform root, Vector2 offset)
+    {
+        var card = UiParts.Box(root, "DoneCard", new Vector2(700, 520), offset);
+        for (int i = 2; i >= 0; i--)
+        {
+            var sheet = UiParts.Card(card.transform, "Sheet" + i, new Vector2(640, 440), new Vector2(i * 14, -i * 14), Palette.Paper, 24);
+            sheet.outlineWidth = 2;
+            sheet.outlineColor = Palette.Ink.WithAlpha(0.15f);
+        }
+        UiParts.Picture(card.transform, "Tick", Art.Get("inspect/tick"), new Vector2(200, 200), new Vector2(0, 50));
+        var label = UiKit.Label(card.transform, "Label", "All papers marked!", UiKit.BodySize + 8, Palette.Ink, bold: true);
+        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, -120));
+        card.AddComponent<PanelEaseIn>();
+        card.SetActive(false);
+        return card;
     }
 
     static void AddIcon(GameObject button, string icon)

@@ -15,6 +15,7 @@ public sealed class PaperDeck : Behaviour
     public GameObject? tickButton;
     public GameObject? crossButton;
     public Text? counter;
+    public GameObject? doneCard;
 
     int shownCount = -1;
 
@@ -65,11 +66,12 @@ public sealed class PaperDeck : Behaviour
             if (crossButton.IsAlive()) crossButton.SetActive(false);
             foreach (var p in controller.paperpanels)
                 if (p.IsAlive()) p.SetActive(false);
+            if (doneCard.IsAlive()) doneCard.SetActive(true);
         }
         if (counter != null && shownCount != controller.paper_check_count)
         {
             shownCount = controller.paper_check_count;
-            counter.text = Finished ? "All papers marked!" : "Marked " + shownCount + " / " + selectanobject.PapersToCheck;
+            counter.text = Finished ? "" : "Marked " + shownCount + " / " + selectanobject.PapersToCheck;
         }
     }
 }
