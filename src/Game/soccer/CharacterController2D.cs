@@ -17,6 +17,8 @@ public sealed class CharacterController2D : Behaviour
     public int verticalRays = 3;
     /// <summary>Objects with this tag are never obstacles (the ball is pushed by the body, not stopped by rays).</summary>
     public string passThroughTag = "Ball";
+    /// <summary>Layers the rays look at (all by default).</summary>
+    public int obstacleMask = ~0;
 
     public BoxCollider2D? boxCollider;
 
@@ -102,16 +104,26 @@ public sealed class CharacterController2D : Behaviour
 
     RaycastHit2D Cast(Vector2 origin, Vector2 direction, float distance)
     {
-        foreach (var hit in Physics2D.RaycastAll(origin, direction, distance))
+        // Rays start inside the box: the character's own colliders (and one it already overlaps,
+        // which it may walk out of) are not reported that way.
+        bool startInside = Physics2D.queriesStartInColliders;
+        Physics2D.queriesStartInColliders = false;
+        try
         {
-            var c = hit.collider;
-            if (c == null || c.isTrigger) continue;
-            if (IsOwn(c.transform)) continue;
-            if (c.gameObject.CompareTag(passThroughTag)) continue;
-            return hit;
+            var hit = Physics2D.Raycast(origin, direction, distance, obstacleMask);
+            if (!hit || IsObstacle(hit.collider!)) return hit;
+            // Something that is no obstacle lies nearest on the obstacle layers: look past it.
+            foreach (var h in Physics2D.RaycastAll(origin, direction, distance, obstacleMask))
+                if (IsObstacle(h.collider!)) return h;
+            return default;
         }
-        return default;
+        finally
+        {
+            Physics2D.queriesStartInColliders = startInside;
+        }
     }
+
+    bool IsObstacle(Collider2D c) => !c.isTrigger && !IsOwn(c.transform) && !c.gameObject.CompareTag(passThroughTag);
 
     bool IsOwn(Transform t)
     {

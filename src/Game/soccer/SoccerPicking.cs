@@ -9,6 +9,9 @@ internal static class SoccerPicking
     public static Collider2D? ColliderAt(Camera camera, Vector3 screen)
     {
         var w = camera.ScreenToWorldPoint(screen);
-        return Physics2D.Raycast(new Vector2(w.X, w.Y), Vector2.Zero).collider;
+        var p = new Vector2(w.X, w.Y);
+        // Buttons first, so a trigger area drawn under a button never swallows its press.
+        return Physics2D.Raycast(p, Vector2.Zero, float.PositiveInfinity, 1 << SoccerPitch.ButtonLayer).collider
+            ?? Physics2D.Raycast(p, Vector2.Zero).collider;
     }
 }

@@ -22,6 +22,12 @@ public static class SoccerPitch
 
     /// <summary>Layer of the on-screen buttons, looked at first by the button hit test.</summary>
     public const int ButtonLayer = 5;
+    /// <summary>Layer of the trigger areas (goals, the computer's reach), which the players' rays never look at.</summary>
+    public const int TriggerLayer = 2;
+    public const int PlayersLayer = 8;
+    public const int BallLayer = 9;
+    /// <summary>What a player's rays stop at: the pitch's solid parts (default layer) and the other player.</summary>
+    public const int ObstacleMask = (1 << 0) | (1 << PlayersLayer);
 
     public sealed class Parts
     {
@@ -94,7 +100,7 @@ public static class SoccerPitch
         front.flipX = side > 0;
 
         // The ball has to be wholly past the line before it touches the trigger.
-        var trigger = new GameObject(triggerName, goal.transform);
+        var trigger = new GameObject(triggerName, goal.transform) { layer = TriggerLayer };
         float inner = GoalLineX + 2 * BallRadius + 0.05f;
         trigger.transform.position = new Vector3(side * (inner + WallX + 0.5f) / 2, (GroundY + CrossbarY) / 2 - 0.1f, 0);
         var box = trigger.AddComponent<BoxCollider2D>();
@@ -112,7 +118,7 @@ public static class SoccerPitch
 
     static GameObject Ball(Transform root)
     {
-        var ball = new GameObject("Ball", root) { tag = "Ball" };
+        var ball = new GameObject("Ball", root) { tag = "Ball", layer = BallLayer };
         ball.transform.localPosition = new Vector3(0, 1.7f, 0);
         var rb = ball.AddComponent<Rigidbody2D>();
         rb.mass = 1f;
@@ -133,7 +139,7 @@ public static class SoccerPitch
 
     static PlayerScripts Player(Transform root, string name, bool isPlayer2, Vector3 at)
     {
-        var go = new GameObject(name, root) { tag = "Player" };
+        var go = new GameObject(name, root) { tag = "Player", layer = PlayersLayer };
         go.transform.localPosition = at;
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
@@ -142,7 +148,11 @@ public static class SoccerPitch
         go.AddComponent<BallForceCollider>();
         string look = isPlayer2 ? "p2" : "p1";
         PlayerLook.Build(go, look, isPlayer2);
-        go.AddComponent<CharacterController2D>(c => c.boxCollider = box);
+        go.AddComponent<CharacterController2D>(c =>
+        {
+            c.boxCollider = box;
+            c.obstacleMask = ObstacleMask;
+        });
         var player = go.AddComponent<PlayerScripts>(p =>
         {
             p.isPlayer2 = isPlayer2;
@@ -152,7 +162,7 @@ public static class SoccerPitch
         });
         if (isPlayer2)
         {
-            var reach = new GameObject("AIReach", go.transform);
+            var reach = new GameObject("AIReach", go.transform) { layer = TriggerLayer };
             var circle = reach.AddComponent<CircleCollider2D>();
             circle.isTrigger = true;
             circle.radius = SoccerCatalog.forceDistances[0];

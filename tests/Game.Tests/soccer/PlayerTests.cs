@@ -76,6 +76,13 @@ public sealed class PlayerTests
         Assert.True(p.transform.position.Y > ground + 1f);
         Assert.True(m.host.RunUntil(() => p.controller.isGrounded, 60));
         Assert.Equal(ground, p.transform.position.Y, 2);
+
+        // Into the goal and up against the board behind it, which stops the player.
+        m.host.PointerDown(HeadlessHost.WorldToScreen(SoccerHud.LeftBtnAt));
+        m.host.Step(150);
+        Assert.Equal(-SoccerPitch.WallX + SoccerPitch.PlayerSize.X / 2, p.transform.position.X, 1);
+        Assert.True(p.controller.collidedLeft);
+        Assert.True(p.controller.isGrounded);
     }
 
     [Theory]
