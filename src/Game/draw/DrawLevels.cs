@@ -78,7 +78,7 @@ public static class DrawLevels
                 new(ParkingColor.Red, V(-0.7f, 2.5f)),
                 new(ParkingColor.Green, V(0.7f, 2.5f)),
                 new(ParkingColor.Blue, V(2.1f, 2.5f)),
-                new(ParkingColor.Green, V(2.2f, -1.2f), 90),
+                new(ParkingColor.Green, V(2.05f, -1.2f), 90),
             ],
             [
                 new(V(-1.4f, -0.45f), V(0.7f, 0.4f)),
