@@ -17,9 +17,9 @@ public static class DrawContent
             return go;
         });
         Resources.Register(CrashFxPath, crashFx);
-        foreach (var spec in DrawLevels.all)
+        foreach (var data in DrawLevels.all)
         {
-            var s = spec;
+            var s = data;
             Resources.Register(LevelManager.LevelPathPrefix + s.number,
                 new ObjectTemplate("Level " + s.number, () => LevelBuilder.Build(s, crashFx, DrawSounds.Crash)));
         }

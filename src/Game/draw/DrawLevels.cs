@@ -12,7 +12,7 @@ public static class DrawLevels
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static readonly DrawLevelSpec[] all =
+    public static readonly DrawLevelData[] all =
     [
         // One car, straight up: the hand shows how.
         new(1,
@@ -86,7 +86,7 @@ public static class DrawLevels
             ]),
     ];
 
-    public static DrawLevelSpec? Get(int number)
+    public static DrawLevelData? Get(int number)
     {
         foreach (var l in all)
             if (l.number == number) return l;

@@ -3,7 +3,7 @@ using Fourteen.Engine;
 
 namespace Fourteen.Game.Draw;
 
-/// <summary>Builds a draw level's object tree from its spec: ground, bays, obstacles, vehicles with their passengers, the hand.</summary>
+/// <summary>Builds a draw level's object tree from its data: ground, bays, obstacles, vehicles with their passengers, the hand.</summary>
 public static class LevelBuilder
 {
     /// <summary>Touch area of a vehicle and the trigger of a bay, world units.</summary>
@@ -12,27 +12,27 @@ public static class LevelBuilder
     public static readonly Vector2 passengerSize = new(0.5f, 0.5f);
     public const float lineWidth = 0.12f;
 
-    public static GameObject Build(DrawLevelSpec spec, ObjectTemplate? crashFx, AudioClip? crashSound)
+    public static GameObject Build(DrawLevelData data, ObjectTemplate? crashFx, AudioClip? crashSound)
     {
-        var root = new GameObject("Level " + spec.number);
+        var root = new GameObject("Level " + data.number);
         Sprite(root.transform, "Ground", "draw/ground", Vector2.Zero, "Background", 0);
 
-        foreach (var b in spec.bays) Bay(root.transform, b);
-        foreach (var b in spec.blocks) Block(root.transform, b);
+        foreach (var b in data.bays) Bay(root.transform, b);
+        foreach (var b in data.blocks) Block(root.transform, b);
 
-        var cars = new CarController[spec.vehicles.Length];
-        var paths = new Vector2[spec.vehicles.Length][];
-        for (int i = 0; i < spec.vehicles.Length; i++)
+        var cars = new CarController[data.vehicles.Length];
+        var paths = new Vector2[data.vehicles.Length][];
+        for (int i = 0; i < data.vehicles.Length; i++)
         {
-            cars[i] = Vehicle(root.transform, spec.vehicles[i], crashFx, crashSound);
-            paths[i] = spec.vehicles[i].solution;
+            cars[i] = Vehicle(root.transform, data.vehicles[i], crashFx, crashSound);
+            paths[i] = data.vehicles[i].solution;
         }
         root.AddComponent<levels_handlers>(h => h.cars = cars);
         root.AddComponent<DrawSolution>(s => s.paths = paths);
 
-        if (spec.tutorial && spec.vehicles.Length > 0)
+        if (data.tutorial && data.vehicles.Length > 0)
         {
-            var v = spec.vehicles[0];
+            var v = data.vehicles[0];
             Hand(root.transform, v.position, v.solution[^1]);
         }
         return root;
@@ -51,7 +51,7 @@ public static class LevelBuilder
         return go;
     }
 
-    static void Bay(Transform parent, DrawBaySpec b)
+    static void Bay(Transform parent, DrawBayData b)
     {
         var go = Sprite(parent, "Bay " + b.color, "draw/bay_" + DrawStyle.Key(b.color), b.position, "Ground", 0, b.rotation);
         go.AddComponent<BoxCollider2D>(c =>
@@ -62,14 +62,14 @@ public static class LevelBuilder
         go.AddComponent<ParkingTarget>(t => t.parkingColor = b.color);
     }
 
-    static void Block(Transform parent, DrawBlockSpec b)
+    static void Block(Transform parent, DrawBlockData b)
     {
         var go = Sprite(parent, "Block", "draw/block", b.position, "Objects", 5, b.rotation, b.size);
         go.tag = "Block";
         go.AddComponent<BoxCollider2D>(c => c.size = b.size);
     }
 
-    static CarController Vehicle(Transform parent, DrawVehicleSpec v, ObjectTemplate? crashFx, AudioClip? crashSound)
+    static CarController Vehicle(Transform parent, DrawVehicleData v, ObjectTemplate? crashFx, AudioClip? crashSound)
     {
         var key = DrawStyle.Key(v.color);
         var vehicle = Sprite(parent, "Car " + v.color, "draw/pad_" + key, v.position, "Ground", 1);

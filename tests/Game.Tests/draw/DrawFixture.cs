@@ -15,7 +15,7 @@ public sealed class DrawFixture : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("fourteen-draw-").FullName;
     public readonly HeadlessHost host;
 
-    public DrawFixture(int? level = 1, DrawLevelSpec? custom = null, bool handPlacedLevel = false, bool autoplay = false)
+    public DrawFixture(int? level = 1, DrawLevelData? custom = null, bool handPlacedLevel = false, bool autoplay = false)
     {
         host = new HeadlessHost(Path.Combine(dir, "settings.json"));
         Autoplay.enabled = autoplay;
@@ -55,7 +55,7 @@ public sealed class DrawFixture : IDisposable
     static AudioClip Clip(string name) => new(name, new float[4410]);
 
     /// <summary>A one-vehicle level: a red car at the bottom, bays and obstacles as given.</summary>
-    public static DrawLevelSpec OneCar(params DrawBaySpec[] bays) =>
+    public static DrawLevelData OneCar(params DrawBayData[] bays) =>
         new(99, [new(ParkingColor.Red, new Vector2(0, -3), [new Vector2(0, -3), new Vector2(0, 2.4f)])], bays, []);
 
     public static int Played(string clip) => AudioMixer.played.Count(p => p.clip == clip);

@@ -11,7 +11,7 @@ public sealed class OutcomeTests
 
     readonly List<string> events = new();
 
-    DrawFixture Start(int level, DrawLevelSpec? custom = null)
+    DrawFixture Start(int level, DrawLevelData? custom = null)
     {
         var f = new DrawFixture(level, custom);
         GameEvents.emitted += events.Add;
@@ -24,7 +24,7 @@ public sealed class OutcomeTests
     [Fact]
     public void A_passenger_drives_through_a_bay_of_another_colour_to_its_own()
     {
-        using var f = Start(99, DrawFixture.OneCar(new DrawBaySpec(ParkingColor.Blue, V(0, 0)), new DrawBaySpec(ParkingColor.Red, V(0, 2.4f))));
+        using var f = Start(99, DrawFixture.OneCar(new DrawBayData(ParkingColor.Blue, V(0, 0)), new DrawBayData(ParkingColor.Red, V(0, 2.4f))));
         f.DrawSolution(0);
         Assert.True(f.host.RunUntil(() => f.Car(0).isReachToTheDestination, 120));
         Assert.Equal(ParkingColor.Red, f.Car(0).parkingTarget!.parkingColor);
@@ -40,7 +40,7 @@ public sealed class OutcomeTests
     [InlineData(180f, false)]
     public void A_car_parks_right_only_within_15_degrees_of_its_bay(float bayRotation, bool right)
     {
-        using var f = Start(99, DrawFixture.OneCar(new DrawBaySpec(ParkingColor.Red, V(0, 2.4f), bayRotation)));
+        using var f = Start(99, DrawFixture.OneCar(new DrawBayData(ParkingColor.Red, V(0, 2.4f), bayRotation)));
         f.DrawSolution(0);
         Assert.True(f.host.RunUntil(() => f.Car(0).isReachToTheDestination, 120));
         Assert.Equal(right, f.Car(0).isParkedCarCorrectly);
