@@ -11,11 +11,12 @@ public sealed class Runner(CommandLine cl)
     public int Run()
     {
         var settingsPath = cl.settings ?? Settings.DefaultPath();
-        var logPath = Path.Combine(Path.GetDirectoryName(Settings.DefaultPath())!, "fourteen.log");
+        var logPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log");
         var options = new GameOptions { level = cl.level, autoplay = cl.autoplay };
 
         if (cl.headless)
         {
+            if (cl.screenshot != null) Console.Error.WriteLine("fourteen: --screenshot needs a window; ignored with --headless");
             var host = new HeadlessHost(settingsPath, throwOnException: false);
             Prepare(logPath);
             GameBoot.Start(options);
