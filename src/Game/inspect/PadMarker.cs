@@ -21,6 +21,8 @@ public sealed class PadMarker : Behaviour
     public GameObject? doneCard;
     /// <summary>Seconds to wait after a stroke for a second one (the other half of a cross).</summary>
     public float settle = 0.6f;
+    /// <summary>World units a stroke must span to count as a mark (shorter ones are taps).</summary>
+    public float smallest = 0.3f;
 
     int strokes;
     bool strokeOnPad;
@@ -44,12 +46,17 @@ public sealed class PadMarker : Behaviour
             return;
         }
 
+        // Nothing is marked while the instructions are still up.
+        bool released = controller.anim == null || controller.anim.enabled;
         if (Input.GetMouseButtonDown(0))
-            strokeOnPad = area.screenRect.Contains(Input.mousePosition.AsVector2());
-        else if (Input.GetMouseButtonUp(0) && strokeOnPad)
+            strokeOnPad = released && area.screenRect.Contains(Input.mousePosition.AsVector2());
+        else if (Input.GetMouseButtonUp(0))
         {
+            bool mark = strokeOnPad && live.positionCount >= 2 && ink.Length > 0
+                && MathF.Max(Bounds(live).width, Bounds(live).height) >= smallest;
             strokeOnPad = false;
-            if (live.positionCount >= 2 && ink.Length > 0)
+            if (!mark) live.positionCount = 0;
+            else
             {
                 if (strokes >= ink.Length) strokes = ink.Length - 1;
                 Copy(live, ink[strokes]);

@@ -26,19 +26,19 @@ static class ScratchContent
         Title(root, "Dust off a painting", Palette.ReddishPurple);
         var big = Painting(root, "Sunflowers", "inspect/painting_sunflowers", new Vector2(640, 512), new Vector2(0, 330), 224, 180, 16);
         var sea = Painting(root, "Sailboat", "inspect/painting_sea", new Vector2(430, 430), new Vector2(-245, -320), 160, 160, 13);
-        var cat = Painting(root, "Cat", "inspect/painting_cat", new Vector2(430, 430), new Vector2(245, -320), 160, 160, 13);
+        var cat = Painting(root, "Cat", "inspect/painting_cat", new Vector2(430, 430), new Vector2(245, -320), 160, 160, 13, "inspect/grime");
         big.show_percentage = Percentage(root, "PercentSunflowers", new Vector2(0, -10));
         sea.show_percentage = Percentage(root, "PercentSailboat", new Vector2(-245, -620));
         cat.show_percentage = Percentage(root, "PercentCat", new Vector2(245, -620));
         so._cleaing_objcts = [big, sea, cat];
     }
 
-    static ChangeTexturePixel Painting(Transform root, string name, string picture, Vector2 size, Vector2 offset, int texW, int texH, int radius)
+    static ChangeTexturePixel Painting(Transform root, string name, string picture, Vector2 size, Vector2 offset, int texW, int texH, int radius, string dirt = "inspect/dust")
     {
         var frame = UiParts.Card(root, name + "Frame", size + new Vector2(60, 60), offset, Color.Hex("#C9962E"), 16);
         frame.outlineWidth = 6;
         frame.outlineColor = Color.Hex("#7A5518");
-        return Surface(frame.transform, name, picture, "inspect/dust", size, Vector2.Zero, texW, texH, radius);
+        return Surface(frame.transform, name, picture, dirt, size, Vector2.Zero, texW, texH, radius);
     }
 
     /// <summary>The picture, and over it a dirt layer that the finger rubs away (disabled until the level is released).</summary>
