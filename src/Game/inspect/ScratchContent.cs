@@ -18,6 +18,7 @@ static class ScratchContent
         UiParts.Card(frame.transform, "BarH", new Vector2(800, 26), Vector2.Zero, Color.Hex("#8A5A3B"), 6, shadow: false);
         surface.show_percentage = Percentage(root, "Percent", new Vector2(0, -650));
         so._cleaing_objcts = [surface];
+        Sponge(root, so);
     }
 
     /// <summary>Level 12: three dusty paintings in a gallery; the first one made to shine wins.</summary>
@@ -31,6 +32,18 @@ static class ScratchContent
         sea.show_percentage = Percentage(root, "PercentSailboat", new Vector2(-245, -620));
         cat.show_percentage = Percentage(root, "PercentCat", new Vector2(245, -620));
         so._cleaing_objcts = [big, sea, cat];
+        Sponge(root, so);
+    }
+
+    static void Sponge(Transform root, selectanobject so)
+    {
+        var go = new GameObject("Sponge", root, ui: true);
+        go.rectTransform!.Place(Vector2.Zero, new Vector2(170, 128), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var img = go.AddComponent<Image>();
+        img.sprite = Art.Get("inspect/sponge");
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        go.AddComponent<SpongeCursor>(c => c.controller = so);
     }
 
     static ChangeTexturePixel Painting(Transform root, string name, string picture, Vector2 size, Vector2 offset, int texW, int texH, int radius, string dirt = "inspect/dust")
