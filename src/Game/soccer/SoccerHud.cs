@@ -27,7 +27,7 @@ public static class SoccerHud
     public sealed class Labels
     {
         public Text p1Name = null!, p2Name = null!, p1Score = null!, p2Score = null!, time = null!, p1Shot = null!, p2Shot = null!;
-        public GameObject goalBanner = null!;
+        public GameObject goalBanner = null!, readyBanner = null!;
     }
 
     public static Labels Scoreboard(Transform parent)
@@ -62,6 +62,12 @@ public static class SoccerHud
         goal.outlineWidth = 10;
         goal.gameObject.SetActive(false);
         l.goalBanner = goal.gameObject;
+        var ready = UiKit.Label(canvas.transform, "ReadyBanner", "GET READY", 96, Palette.White, bold: true);
+        ready.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 150), new Vector2(0, 200), new Vector2(0.5f, 0.5f));
+        ready.outlineColor = Palette.Ink;
+        ready.outlineWidth = 8;
+        ready.gameObject.SetActive(false);
+        l.readyBanner = ready.gameObject;
 
         l.p1Shot = ShotClock(canvas.transform, "P1ShotCount", -128, P1Colour);
         l.p2Shot = ShotClock(canvas.transform, "P2ShotCount", 128, P2Colour);
@@ -159,9 +165,9 @@ public static class SoccerHud
         var overlay = UiKit.Overlay(canvas.transform, "GameOverDim");
         overlay.SetActive(false);
         bool buttons = rematch != null || settings != null;
-        var board = UiKit.Panel(canvas.transform, "GameOverMenu", new Vector2(1180, buttons ? 760 : 620), null, null);
+        var board = UiKit.Panel(canvas.transform, "GameOverMenu", new Vector2(1180, buttons ? 840 : 620), null, null);
         board.AddComponent<ShowTogether>(t => t.other = overlay);
-        float cardsY = buttons ? -40 : -60;
+        float cardsY = buttons ? -10 : -60;
         Card(board.transform, "Player1Card", new Vector2(-290, cardsY), P1Colour, "p1");
         Card(board.transform, "Player2Card", new Vector2(290, cardsY), P2Colour, "p2");
         var line = UiKit.Label(board.transform, "Result", "", UiKit.TitleSize, Palette.Ink, bold: true);
@@ -192,16 +198,14 @@ public static class SoccerHud
         img.cornerRadius = 32;
         img.outlineWidth = 6;
         img.outlineColor = colour;
-        Picture(card.transform, "Head", Art.Get($"soccer/head_{look}"), new Vector2(0, 92), new Vector2(150, 150));
-        Picture(card.transform, "Body", null, new Vector2(0, -10), new Vector2(90, 80));
-        Picture(card.transform, "ShoeLeft", null, new Vector2(-34, -62), new Vector2(70, 32));
-        Picture(card.transform, "ShoeRight", null, new Vector2(34, -62), new Vector2(70, 32));
+        Picture(card.transform, "Head", Art.Get($"soccer/head_{look}"), new Vector2(0, 100), new Vector2(150, 150));
+        Picture(card.transform, "Body", null, new Vector2(0, -2), new Vector2(90, 80));
+        Picture(card.transform, "ShoeLeft", null, new Vector2(-34, -54), new Vector2(70, 32));
+        Picture(card.transform, "ShoeRight", null, new Vector2(34, -54), new Vector2(70, 32));
         var n = UiKit.Label(card.transform, "Name", "", UiKit.BodySize, colour, bold: true);
-        n.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 92), new Vector2(0.5f, 0.5f));
+        n.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 104), new Vector2(0.5f, 0.5f));
         var s = UiKit.Label(card.transform, "Score", "0", 84, Palette.Ink, bold: true);
-        s.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(400, 90), new Vector2(0, 36), new Vector2(0.5f, 0.5f));
-        // Score sits under the name on the card, drawn above it by order.
-        s.rectTransform.anchoredPosition = new Vector2(0, 30);
+        s.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(400, 90), new Vector2(0, 44), new Vector2(0.5f, 0.5f));
     }
 
     static void Picture(Transform parent, string name, Sprite? sprite, Vector2 at, Vector2 size)

@@ -71,7 +71,7 @@ public static class SoccerMode
             m.p1ScoreLabel = labels.p1Score;
             m.p2ScoreLabel = labels.p2Score;
         });
-        root.AddComponent<GoalBanner>(b => { b.gm = gm; b.banner = labels.goalBanner; });
+        root.AddComponent<GoalBanner>(b => { b.gm = gm; b.banner = labels.goalBanner; b.ready = labels.readyBanner; });
         if (Autoplay.enabled) root.AddComponent<SoccerAutoplayer>(a => a.gm = gm);
         return gm;
     }
