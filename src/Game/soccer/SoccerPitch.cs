@@ -55,8 +55,10 @@ public static class SoccerPitch
         Goal(root, "P1Goal", -1);
         Goal(root, "P2Goal", 1);
 
-        parts.ballShadow = Sprite(root, "BallShadow", "soccer/shadow", "Ground", 5, new Vector3(0, GroundY + 0.02f, 0)).gameObject;
+        // On the layer of the ball, so the match's order of -50 puts it under everything there.
+        parts.ballShadow = Sprite(root, "BallShadow", "soccer/shadow", "Objects", 5, new Vector3(0, GroundY + 0.02f, 0)).gameObject;
         parts.ball = Ball(root);
+        parts.ballShadow.AddComponent<ShadowScale>(sh => sh.ball = parts.ball.transform);
 
         parts.player1 = Player(root, "Player1", false, new Vector3(-4, GroundY + PlayerSize.Y / 2 + 0.01f, 0));
         parts.player2 = Player(root, "Player2", true, new Vector3(4, GroundY + PlayerSize.Y / 2 + 0.01f, 0));
