@@ -154,4 +154,33 @@ public sealed class MatchControllerTests
         Assert.Equal("ball_beach", m.gm.ball.GetComponentInChildren<SpriteRenderer>()!.sprite!.name);
         Assert.Contains(Debug.entries, e => e.message.Contains("stored ball index 9"));
     }
+
+    [Fact]
+    public void Leaving_from_the_pause_menu_during_slow_motion_gives_the_physics_step_back()
+    {
+        using var m = new SoccerMatch();
+        m.RunToPlay();
+        m.gm.gameMode = HS_GameMode.SLOWMOTION;
+        m.host.Step();
+        Assert.NotEqual(0.02f, Time.fixedDeltaTime);
+        m.host.Key(KeyCode.Escape);
+        m.host.Tap(GameObject.Find("HomeBtn")!);
+        Assert.True(m.host.RunUntil(() => SceneManager.GetActiveScene().name == "Home", 120));
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
+    }
+
+    [Fact]
+    public void The_stand_alone_match_ends_on_its_result_board_and_stays_there()
+    {
+        using var m = new SoccerMatch("Game", lists: a => a.timesArray = [0]);
+        Assert.True(m.host.RunUntil(() => m.gm.gameMode == HS_GameMode.END, 250));
+        m.host.Step(120);
+        Assert.True(m.gm.gameOverMenu!.activeInHierarchy);
+        Assert.Equal(ScreenOrientation.LandscapeRight, Screen.orientation);
+        Assert.DoesNotContain(m.events, e => e.Contains("\"won\""));
+        // Home and Restart still act after the end.
+        m.host.Press(SoccerHud.RestartBtnAt);
+        m.host.Step();
+        Assert.Equal(HS_GameMode.PAUSE, m.gm.gameMode);
+    }
 }
