@@ -83,7 +83,7 @@ public sealed class PlayerScripts : Behaviour
             var hit = cam == null ? null : SoccerPicking.ColliderAt(cam, Input.mousePosition);
             if (hit != null) ButtonRule(hit.gameObject.name);
         }
-        else Stay();
+        else if (gm.gameMode == HS_GameMode.END || !KeyRule()) Stay();
 
         float dt = Time.deltaTime;
         float damping = _controller.isGrounded ? groundDamping : inAirDamping;
@@ -102,6 +102,25 @@ public sealed class PlayerScripts : Behaviour
         else Stay();
         if (name.Contains("JumpBtn")) Jump();
         if (name.Contains("ActionBtn") && gm.gameMode != HS_GameMode.END) Action();
+    }
+
+    /// <summary>
+    /// The keyboard on the desktop, the same four controls: arrows or A/D run, Up, W or Space
+    /// jumps, Down, S or Return kicks. False when none of them is held.
+    /// </summary>
+    bool KeyRule()
+    {
+        bool left = Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A);
+        bool right = Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D);
+        bool jump = Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.Space);
+        bool kick = Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.Return);
+        if (!(left || right || jump || kick)) return false;
+        if (right && !left) MoveRight();
+        else if (left && !right) MoveLeft();
+        else Stay();
+        if (jump) Jump();
+        if (kick) Action();
+        return true;
     }
 
     public void MoveRight() => Move(1);

@@ -85,6 +85,25 @@ public sealed class PlayerTests
         Assert.True(p.controller.isGrounded);
     }
 
+    [Fact]
+    public void On_the_desktop_the_keyboard_drives_player_1_too()
+    {
+        using var m = new SoccerMatch();
+        m.RunToPlay();
+        var p = m.gm.player1;
+        m.HoldBall(6f, 3f);
+        m.host.input.keysHeld.Add(KeyCode.D);
+        m.host.Step(30);
+        Assert.Equal(5f, p.controller.velocity.X, 1);
+        m.host.input.keysHeld.Clear();
+        m.host.input.keysHeld.Add(KeyCode.Space);
+        m.host.Step(8);
+        Assert.False(p.controller.isGrounded);
+        m.host.input.keysHeld.Clear();
+        m.host.Step(30);
+        Assert.Equal(0f, p.normalizedHorizontalSpeed);
+    }
+
     [Theory]
     // ball x, ball y, computer x, input before, input after, jumps
     [InlineData(5f, -2.4f, 3f, 0f, 1f, false)]
