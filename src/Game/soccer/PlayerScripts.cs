@@ -24,7 +24,7 @@ public sealed class PlayerScripts : Behaviour
     public float normalizedHorizontalSpeed;
     CharacterController2D _controller = null!;
     Animator? _animator;
-#pragma warning disable CS0169 // kept for the controller's last hit, as the field list has it
+#pragma warning disable CS0169 // room for the controller's last hit; nothing reads it yet
     RaycastHit2D _lastControllerColliderHit;
 #pragma warning restore CS0169
     Vector3 _velocity;
