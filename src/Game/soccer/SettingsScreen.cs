@@ -36,7 +36,7 @@ public static class SettingsScreen
         title.outlineColor = Palette.Ink.WithAlpha(0.35f);
         title.outlineWidth = 4;
 
-        var m = root.AddComponent<SettingManager>(s =>
+        root.AddComponent<SettingManager>(s =>
         {
             // Player: face, name and a holder of its arrows.
             var at = Cell(root.transform, labels.transform, 0, 0, "PLAYER");
@@ -85,7 +85,6 @@ public static class SettingsScreen
         backSr.sortingLayerName = "Foreground";
         back.AddComponent<CircleCollider2D>(c => { c.isTrigger = true; c.radius = 0.45f; });
         back.AddComponent<BackAndroid>(b => b.ParentLeveleName = SoccerContent.HomeScene);
-        _ = m;
     }
 
     static void Backdrop(Transform parent, string name, string art, Vector3 at)

@@ -111,9 +111,13 @@ public static class SoccerPitch
 
         // Sloped towards the pitch, so a ball landing on the roof of the goal rolls back into play.
         var bar = new GameObject("Crossbar", goal.transform) { tag = "Holder" };
-        bar.transform.position = new Vector3(0, 0, 0);
+        // Placed at the world origin, so the outline below is in world units.
+        bar.transform.position = Vector3.Zero;
         float x0 = side * (GoalLineX - 0.15f), x1 = side * (WallX + 0.2f);
-        bar.AddComponent<PolygonCollider2D>().points = side < 0
+        var roof = bar.AddComponent<PolygonCollider2D>();
+        // Slippery, or a slow ball would rest on the slope.
+        roof.sharedMaterial = new PhysicsMaterial2D(0f, 0.3f);
+        roof.points = side < 0
             ? [new(x1, CrossbarY - 0.1f), new(x0, CrossbarY - 0.1f), new(x0, CrossbarY + 0.08f), new(x1, CrossbarY + 0.55f)]
             : [new(x0, CrossbarY - 0.1f), new(x1, CrossbarY - 0.1f), new(x1, CrossbarY + 0.55f), new(x0, CrossbarY + 0.08f)];
     }

@@ -56,6 +56,20 @@ public sealed class BallTests
         Assert.Equal(new Vector3(3.5f, 1.7f, 0), m.gm.ball.transform.position);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_ball_dropped_on_the_roof_of_a_goal_rolls_back_into_play(int side)
+    {
+        using var m = new SoccerMatch();
+        m.RunToPlay();
+        m.FloatBall(side * 8.4f, 1.2f);
+        m.ballBody.gravityScale = 1;
+        Assert.True(m.host.RunUntil(() => MathF.Abs(m.gm.ball.transform.position.X) < SoccerPitch.GoalLineX - 0.3f, 90),
+            $"the ball stayed at {m.gm.ball.transform.position}");
+        Assert.Equal(0, m.gm.p1Score + m.gm.p2Score);
+    }
+
     [Fact]
     public void A_hit_effect_plays_its_frames_on_game_time_and_removes_itself()
     {
