@@ -4,7 +4,8 @@ namespace Fourteen.Game.Draw;
 
 /// <summary>
 /// The six draw levels, easiest first. The camera shows about 5.6 × 10 world units (x ±2.8,
-/// y ±5) and the menu covers the top strip, so play stays within y −4.5 to 3.9. Every vehicle
+/// y ±5) and the menu covers the top strip, so play stays within y −4.5 to 3.9; paths keep
+/// within x ±2.35, so a car turned sideways (0.86 long) stays on screen. Every vehicle
 /// faces up; a bay turned away from up is a trap (a car parked there is parked the wrong way).
 /// Each vehicle carries the path the built-in player draws.
 /// </summary>
@@ -69,8 +70,8 @@ public static class DrawLevels
         new(13,
             [
                 new(ParkingColor.Red, V(-2.1f, -3.4f), [V(-2.1f, -3.4f), V(-0.45f, -0.45f), V(-0.7f, 2.5f)]),
-                new(ParkingColor.Yellow, V(-0.7f, -3.4f), [V(-0.7f, -3.4f), V(-1.4f, -4.2f), V(-2.5f, -4.2f), V(-2.5f, 2.0f), V(-2.1f, 2.5f)]),
-                new(ParkingColor.Blue, V(0.7f, -3.4f), [V(0.7f, -3.4f), V(1.4f, -4.2f), V(2.5f, -4.2f), V(2.5f, 2.0f), V(2.1f, 2.5f)]),
+                new(ParkingColor.Yellow, V(-0.7f, -3.4f), [V(-0.7f, -3.4f), V(-1.4f, -4.2f), V(-2.35f, -4.2f), V(-2.35f, 2.0f), V(-2.1f, 2.5f)]),
+                new(ParkingColor.Blue, V(0.7f, -3.4f), [V(0.7f, -3.4f), V(1.4f, -4.2f), V(2.35f, -4.2f), V(2.35f, 2.0f), V(2.1f, 2.5f)]),
                 new(ParkingColor.Green, V(2.1f, -3.4f), [V(2.1f, -3.4f), V(0.45f, -0.45f), V(0.7f, 2.5f)]),
             ],
             [

@@ -80,7 +80,8 @@ public static class LevelBuilder
         });
         var line = vehicle.AddComponent<LineRenderer>();
         line.widthMultiplier = lineWidth;
-        line.color = DrawStyle.Of(v.color).WithAlpha(0.85f);
+        // Opaque: a see-through line shows beads where its segments and round joins overlap.
+        line.color = DrawStyle.Of(v.color);
         line.sortingLayerName = "Objects";
         line.positionCount = 0;
         var car = vehicle.AddComponent<CarController>(c =>
