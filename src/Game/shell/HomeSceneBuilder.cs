@@ -75,7 +75,7 @@ public static class HomeSceneBuilder
         var note = UiKit.Panel(canvas.transform, "LevelsNote", new Vector2(820, 250), offset: new Vector2(0, -630));
         var noteText = UiKit.Label(note.transform, "Text", "", UiKit.BodySize, Palette.Ink, bold: true);
         noteText.rectTransform.Fill(40);
-        note.AddComponent<DisableMe>(d => d.time = 2.5f);
+        var noteTimer = note.AddComponent<DisableMe>(d => d.time = 2.5f);
         note.SetActive(false);
 
         var soundIcon = sound.transform.Find("Icon")!.gameObject.GetComponent<Image>();
@@ -95,6 +95,8 @@ public static class HomeSceneBuilder
         {
             int n = Math.Max(1, LevelProgress.current);
             noteText.text = $"The 14 levels come one after another.\nNext up: level {n}.";
+            // A second press shows the note for its full time, not what is left of the first.
+            noteTimer.CancelInvoke();
             note.SetActive(false);
             note.SetActive(true);
         });

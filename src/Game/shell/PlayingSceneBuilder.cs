@@ -109,12 +109,13 @@ public static class PlayingSceneBuilder
         var root = UiKit.Overlay(parent, "SuccessPanel");
         var panel = UiKit.Panel(root.transform, "Panel", new Vector2(820, 900), "Well done!", Palette.BluishGreen);
         var stars = new GameObject("Stars", panel.transform, ui: true);
-        stars.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 200), new Vector2(0, 190));
+        // Below the title bar (which ends 300 above the centre) with room for the pop's overshoot.
+        stars.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 190), new Vector2(0, 170));
         for (int i = 0; i < 3; i++)
         {
             var s = new GameObject("Star" + i, stars.transform, ui: true);
-            float size = i == 1 ? 200 : 160;
-            s.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2((i - 1) * 200, i == 1 ? 20 : 0));
+            float size = i == 1 ? 180 : 150;
+            s.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2((i - 1) * 190, i == 1 ? 10 : 0));
             var img = s.AddComponent<Image>();
             img.sprite = Art.Get("shell/star");
             img.preserveAspect = true;

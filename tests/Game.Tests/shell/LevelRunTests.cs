@@ -149,6 +149,23 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void The_level_buttons_note_stays_its_full_time_after_a_second_press()
+    {
+        game.Boot();
+        Assert.True(game.RunUntilScene("Home"));
+        game.host.Step();
+        game.Tap("LevelsBtn");
+        Assert.Contains("Next up: level 1.", ShellTestHost.Get("LevelsNote").transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        game.host.Step(120);
+        game.Tap("LevelsBtn");
+        // The first showing's timer would have hidden it by now.
+        game.host.Step(60);
+        Assert.NotNull(GameObject.Find("LevelsNote"));
+        game.host.Step(100);
+        Assert.Null(GameObject.Find("LevelsNote"));
+    }
+
+    [Fact]
     public void Sound_off_lasts_for_the_launch_and_a_relaunch_starts_with_sound()
     {
         game.Boot();
