@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Draw;
 
@@ -35,6 +36,8 @@ public sealed class CarController : Behaviour, IListener
     public ParkingTarget? parkingTarget;
     public ObjectTemplate? destroyFx;
     public AudioClip? soundDestroy;
+    /// <summary>Played when a path is accepted; a refused path makes no sound.</summary>
+    public AudioClip? soundLineSet;
 
     List<Vector3> _drawPoints = new();
 
@@ -73,6 +76,7 @@ public sealed class CarController : Behaviour, IListener
             if (ReleasedOnOwnBay())
             {
                 isReadyToGo = true;
+                SoundManager.PlaySfx(soundLineSet);
                 if (GameManager.Instance.IsAlive()) GameManager.Instance.CarLineConnected();
             }
             else if (lineRenderer != null) lineRenderer.positionCount = 0;

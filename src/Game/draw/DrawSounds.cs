@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Draw;
 
@@ -6,10 +7,22 @@ namespace Fourteen.Game.Draw;
 public static class DrawSounds
 {
     const int rate = AudioMixer.sampleRate;
-    static AudioClip? crash;
+    static AudioClip? crash, pathSet;
 
     /// <summary>A crunch: a falling thump under a burst of noise and a short metallic clank, 0.5 s.</summary>
     public static AudioClip Crash => crash ??= MakeCrash();
+
+    /// <summary>A soft rising two-note blip, 0.2 s: a path has been set on its bay.</summary>
+    public static AudioClip PathSet => pathSet ??= MakePathSet();
+
+    static AudioClip MakePathSet()
+    {
+        var b = Synth.Buffer(0.2f);
+        Synth.Tone(b, 0, 0.09f, Synth.Note(7), 0.4f, Wave.Sine, 0.003f, 0.06f, 0.02f);
+        Synth.Tone(b, 0.07f, 0.13f, Synth.Note(12), 0.45f, Wave.Sine, 0.003f, 0.09f, 0.03f);
+        Synth.Tone(b, 0.07f, 0.13f, Synth.Note(24), 0.08f, Wave.Sine, 0.003f, 0.05f, 0.03f);
+        return new AudioClip("path_set", Synth.Normalise(b, 0.6f), Synth.Rate);
+    }
 
     static AudioClip MakeCrash()
     {

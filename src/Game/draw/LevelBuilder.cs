@@ -89,6 +89,7 @@ public static class LevelBuilder
             c.parkingColor = v.color;
             c.destroyFx = crashFx;
             c.soundDestroy = crashSound;
+            c.soundLineSet = DrawSounds.PathSet;
             c.enabled = false;
         });
 

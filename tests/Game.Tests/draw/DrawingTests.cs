@@ -22,9 +22,11 @@ public sealed class DrawingTests
         Assert.False(red.isReadyToGo);
         Assert.Equal(0, red.lineRenderer!.positionCount);
         Assert.True(red.listOfPoints.Count > 1);
+        Assert.Equal(0, DrawFixture.Played("path_set"));
 
         f.DrawPath(V(-1.4f, -2.9f), V(-1.4f, 2.4f));
         Assert.True(red.isReadyToGo);
+        Assert.Equal(1, DrawFixture.Played("path_set"));
         Assert.Equal(new Vector3(-1.4f, -3, 0), red.listOfPoints[0]);
         Assert.Equal(red.listOfPoints.Count, red.lineRenderer.positionCount);
         Assert.All(red.listOfPoints, p => Assert.True(p.X == -1.4f || MathF.Abs(p.X + 1.4f) < 0.001f));
