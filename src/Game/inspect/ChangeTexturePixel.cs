@@ -27,6 +27,8 @@ public sealed class ChangeTexturePixel : Behaviour
 
     int shownPercent = -1;
     bool cleaned;
+    /// <summary>The current press began on a rubbing surface (which is UI itself), not on a control.</summary>
+    bool pressedOnSurface;
 
     protected override void Awake()
     {
@@ -60,10 +62,17 @@ public sealed class ChangeTexturePixel : Behaviour
         originalPixels = (Color32[])myTex.RawPixels().Clone();
     }
 
+    // Enabled in the middle of a press: that press was not seen starting, so it is not trusted.
+    protected override void OnEnable() => pressedOnSurface = false;
+
     protected override void Update()
     {
         if (myTex == null) return;
-        if (Input.GetMouseButton(0) && shouldChangeColor)
+        if (Input.GetMouseButtonDown(0))
+            pressedOnSurface = EventSystem.TopHit(Input.mousePosition.AsVector2())?.GetComponent<ChangeTexturePixel>() != null;
+        // Nothing is rubbed behind the pause panel, nor by a press that began on a button or panel.
+        bool pointerFree = Time.timeScale != 0 && (!EventSystem.pointerPressedOnUI || pressedOnSurface);
+        if (Input.GetMouseButton(0) && shouldChangeColor && pointerFree)
         {
             var p = ScreenPoint2Pixel(Input.mousePosition.AsVector2());
             ChangePixelColorByCircle((int)p.X, (int)p.Y, radius, col);

@@ -12,9 +12,14 @@ public sealed class DrawLineOnLayer : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0)) StartDrawingLine();
+        // A press behind the pause panel or on a control draws nothing; a release always ends the line.
+        bool free = WorldPointer.free;
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (free) StartDrawingLine();
+        }
         else if (Input.GetMouseButtonUp(0)) StopDrawingLine();
-        else if (Input.GetMouseButton(0)) ContinueDrawingLine();
+        else if (Input.GetMouseButton(0) && free) ContinueDrawingLine();
     }
 
     public void StartDrawingLine()

@@ -49,7 +49,7 @@ public sealed class PadMarker : Behaviour
         // Nothing is marked while the instructions are still up.
         bool released = controller.anim == null || controller.anim.enabled;
         if (Input.GetMouseButtonDown(0))
-            strokeOnPad = released && area.screenRect.Contains(Input.mousePosition.AsVector2());
+            strokeOnPad = released && WorldPointer.free && area.screenRect.Contains(Input.mousePosition.AsVector2());
         else if (Input.GetMouseButtonUp(0))
         {
             bool mark = strokeOnPad && live.positionCount >= 2 && ink.Length > 0

@@ -14,14 +14,18 @@ public sealed class ShapeDetector : Behaviour
 
     protected override void Update()
     {
+        // A press behind the pause panel or on a control is not a stroke; a release always ends one.
+        bool free = WorldPointer.free;
         if (Input.GetMouseButtonDown(0))
         {
+            if (!free) return;
             isDrawing = true;
             if (lineRenderer != null) lineRenderer.positionCount = 0;
             linePoints.Clear();
         }
         else if (Input.GetMouseButton(0) && isDrawing)
         {
+            if (!free) return;
             var cam = Camera.main;
             if (cam == null) return;
             var p = cam.ScreenToWorldPoint(new Vector3(Input.mousePosition.AsVector2(), 0)) with { Z = 0 };

@@ -19,7 +19,7 @@ public sealed class SpongeCursor : Behaviour
     protected override void LateUpdate()
     {
         if (img == null || controller == null || gameObject.rectTransform is not { } rt || rt.parent is not RectTransform parent) return;
-        bool rubbing = Input.GetMouseButton(0) && Released();
+        bool rubbing = Input.GetMouseButton(0) && WorldPointer.free && Released();
         img.enabled = rubbing;
         if (!rubbing) return;
         var p = Input.mousePosition.AsVector2();

@@ -166,4 +166,34 @@ public sealed class ChangeTexturePixelTests
         Assert.Equal(0, box.minX);
         s.host.PointerUp();
     }
+    [Fact]
+    public void Nothing_is_rubbed_behind_the_pause_or_by_a_press_that_began_on_a_button()
+    {
+        using var s = new InspectScene(9);
+        var c = Surface(s, 54, 96);
+        var ui = Canvas.Create("Controls", 10);
+        var button = new GameObject("PauseBtn", ui.transform, ui: true);
+        button.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        button.AddComponent<Image>();
+        var onButton = button.rectTransform.screenRect.center;
+        var centre = new Vector2(270, 240);
+
+        // Pressed on the button, then dragged across the picture.
+        s.host.PointerDown(onButton);
+        s.host.PointerMove(centre);
+        s.host.PointerUp();
+        Assert.Equal(0, Painted(c, out _));
+
+        Time.timeScale = 0;
+        s.host.PointerDown(centre);
+        s.host.PointerMove(centre + new Vector2(20, 0));
+        s.host.PointerUp();
+        Assert.Equal(0, Painted(c, out _));
+        Assert.Equal(0f, c.share);
+
+        Time.timeScale = 1;
+        s.host.PointerDown(centre);
+        s.host.PointerUp();
+        Assert.True(Painted(c, out _) > 0);
+    }
 }

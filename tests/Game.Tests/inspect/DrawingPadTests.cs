@@ -93,4 +93,40 @@ public sealed class DrawingPadTests
         conv.CheckShape();
         Assert.Equal(expected, Debug.entries[^1].message);
     }
+    [Fact]
+    public void Pads_ignore_the_pointer_while_paused_and_for_a_press_that_began_on_a_button()
+    {
+        var line = new GameObject("Stroke").AddComponent<LineRenderer>();
+        var freehand = line.gameObject.AddComponent<ShapeDetector>(d => d.lineRenderer = line);
+        var straight = new GameObject("Layer").AddComponent<DrawLineOnLayer>(d => d.lineRendererPrefab = new ObjectTemplate("Line", () =>
+        {
+            var go = new GameObject("Line");
+            go.AddComponent<LineRenderer>().positionCount = 2;
+            return go;
+        }));
+        var button = new GameObject("Btn", Canvas.Create("Controls", 10).transform, ui: true);
+        button.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        button.AddComponent<Image>();
+        host.Step();
+
+        // A finished stroke stays on the freehand pad through both ignored presses.
+        host.PointerDown(S(-3, -3));
+        host.PointerMove(S(-2, -3));
+        host.PointerUp();
+        int kept = line.positionCount;
+
+        host.PointerDown(button.rectTransform.screenRect.center);
+        host.PointerMove(S(2, 3));
+        host.PointerMove(S(3, 3));
+        host.PointerUp();
+        Time.timeScale = 0;
+        host.PointerDown(S(2, 3));
+        host.PointerMove(S(3, 3));
+        host.PointerUp();
+        Time.timeScale = 1;
+
+        Assert.False(freehand.isDrawing);
+        Assert.Equal(kept, line.positionCount);
+        Assert.Single(straight.gameObject.GetComponentsInChildren<LineRenderer>());
+    }
 }
