@@ -10,7 +10,7 @@ public static class LevelTexts
         "Guide every car to its spot. Paths must not cross at the same time!",
         "Mind the walls: draw each car around them to its own spot.",
         "Tap the cars to drive them out of the crowded car park.",
-        "More cars, less room: plan every path before you let them go.",
+        "Swap the cars round, and mind the arrows: park each car the way its spot points.",
         "Find the picture that matches the one at the top. Nine rounds!",
         "Check each of the twenty papers: is it right or wrong?",
         "Wipe the mud off the window with your finger until it is clean.",
