@@ -56,7 +56,8 @@ public sealed class CarController : Behaviour, IListener
         if (isReadyToGo) return;
         if (Input.GetMouseButtonDown(0))
         {
-            if (PointerWorld() is { } p)
+            // A press on a button or panel, or behind the pause panel, belongs to the menus and starts no path.
+            if (Time.timeScale != 0 && !EventSystem.pointerPressedOnUI && PointerWorld() is { } p)
             {
                 foreach (var c in Physics2D.OverlapCircleAll(p, 0.01f))
                 {

@@ -71,6 +71,28 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_press_on_a_panel_or_behind_the_pause_starts_no_path()
+    {
+        using var f = new DrawFixture(2);
+        f.PressOk();
+        var red = f.Car(0);
+        var panel = new GameObject("Panel", Canvas.Create("Panels", 50).transform, ui: true);
+        panel.rectTransform!.Fill();
+        panel.AddComponent<Image>();
+        f.host.Step();
+        f.DrawSolution(0);
+        panel.SetActive(false);
+        Time.timeScale = 0;
+        f.DrawSolution(0);
+        Assert.False(red.isReadyToGo);
+        Assert.Empty(red.listOfPoints);
+
+        Time.timeScale = 1;
+        f.DrawSolution(0);
+        Assert.True(red.isReadyToGo);
+    }
+
+    [Fact]
     public void The_hand_shows_the_gesture_until_any_touch_on_a_vehicle()
     {
         using var f = new DrawFixture(1);
