@@ -40,9 +40,9 @@ public static class SettingsScreen
         {
             // Player: face, name and a holder of its arrows.
             var at = Cell(root.transform, labels.transform, 0, 0, "PLAYER");
-            s.playerFaceSp = Picture(root.transform, "PlayerFace", "soccer/head_p1", at + new Vector2(0, 0.05f), 0.85f);
+            s.playerFaceSp = Picture(root.transform, "PlayerFace", "soccer/head_p1", at + new Vector2(0, 0.18f), 0.85f);
             s.playerFaceSelectedObj = Arrows(root.transform, "PlayerFace", "PlayerFaceArrow", at);
-            s.playerName = Label(labels.transform, "PlayerName", at + new Vector2(0, -0.78f), UiKit.BodySize, Palette.Ink);
+            s.playerName = Label(labels.transform, "PlayerName", at + new Vector2(0, -0.6f), UiKit.BodySize, Palette.Ink);
 
             at = Cell(root.transform, labels.transform, 0, 1, "SHIRT");
             s.playerBodySp = Picture(root.transform, "PlayerBody", "soccer/body_p1", at, 1.4f);

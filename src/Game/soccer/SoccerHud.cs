@@ -165,9 +165,10 @@ public static class SoccerHud
         var overlay = UiKit.Overlay(canvas.transform, "GameOverDim");
         overlay.SetActive(false);
         bool buttons = rematch != null || settings != null;
-        var board = UiKit.Panel(canvas.transform, "GameOverMenu", new Vector2(1180, buttons ? 840 : 620), null, null);
+        // The result line sits between the title bar and the cards (from 105 to 215 below the top).
+        var board = UiKit.Panel(canvas.transform, "GameOverMenu", new Vector2(1180, buttons ? 840 : 680), null, null);
         board.AddComponent<ShowTogether>(t => t.other = overlay);
-        float cardsY = buttons ? -10 : -60;
+        float cardsY = buttons ? -10 : -100;
         Card(board.transform, "Player1Card", new Vector2(-290, cardsY), P1Colour, "p1");
         Card(board.transform, "Player2Card", new Vector2(290, cardsY), P2Colour, "p2");
         var line = UiKit.Label(board.transform, "Result", "", UiKit.TitleSize, Palette.Ink, bold: true);

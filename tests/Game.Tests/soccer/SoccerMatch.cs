@@ -20,8 +20,6 @@ sealed class SoccerMatch : IDisposable
     public SoccerMatch(string scene = "Playing", Action? stored = null, Action<AssetManager>? lists = null, float deltaTime = 1f / 60f)
     {
         host = new HeadlessHost(Path.Combine(dir, "settings.json"), deltaTime);
-        // A sound service left over from an earlier host must not stand in for this run's.
-        AssetManager.Use = null;
         GameEvents.Reset();
         GameEvents.emitted += events.Add;
         stored?.Invoke();
