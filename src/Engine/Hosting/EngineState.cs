@@ -18,6 +18,7 @@ public static class EngineState
         Canvas.Reset();
         SortingLayers.Reset();
         GraphicsSettings.Reset();
+        QualitySettings.Reset();
         EventSystem.Reset();
         Button.Reset();
         Animator.ResetAll();

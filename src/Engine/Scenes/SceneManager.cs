@@ -35,6 +35,9 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => World.activeScene;
 
+    /// <summary>True while a load was asked for and has not taken effect yet.</summary>
+    public static bool isLoading => pendingLoad != null || asyncLoads.Count > 0;
+
     /// <summary>Loads a scene at the end of this frame.</summary>
     public static void LoadScene(string name)
     {

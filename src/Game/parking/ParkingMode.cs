@@ -1,14 +1,27 @@
 using Fourteen.Engine;
+using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Parking;
 
-/// <summary>Builds the parking mode object of "Playing" (switched off as built). Its puzzle is still to come.</summary>
+/// <summary>Builds the parking mode object of "Playing" (switched off as built): the puzzle's controller, its kit and its screens.</summary>
 public static class ParkingMode
 {
     public static GameObject Build(Transform parent)
     {
         var go = new GameObject("_ParkingJam_Mode", parent);
         go.SetActive(false);
+        StoreController.Init(ParkingContent.Products());
+        go.AddComponent<LevelController>();
+        go.AddComponent<CameraController>();
+        var environment = go.AddComponent<EnvironmentController>();
+        go.AddComponent<UITouchHandler>();
+        ParkingUi.Build(go.transform, environment);
+        go.AddComponent<Valet_GameController>(v =>
+        {
+            v.levelDatabase = ParkingContent.Database();
+            v.gameConfigurations = ParkingContent.Configurations();
+        });
+        if (Autoplay.enabled) go.AddComponent<ParkingAutoplayer>();
         return go;
     }
 }
