@@ -6,7 +6,7 @@ namespace Fourteen.Game.Inspect;
 
 /// <summary>
 /// The built-in player of the inspection levels: once the level is released it answers the hunt
-/// (missing two on purpose), marks every paper (one mistake), rubs a surface clean in rows, or
+/// (missing two on purpose), marks every paper (one mistake), rubs across the surfaces and cleans one in rows, or
 /// draws ticks and crosses on the pad — all through pointer input.
 /// </summary>
 public sealed class InspectAutoplay : Behaviour
@@ -16,6 +16,7 @@ public sealed class InspectAutoplay : Behaviour
     int turn;
     int marked;
     float cooldown;
+    bool triedOthers;
 
     protected override void Awake() => AutoplayScript.Install();
 
@@ -97,6 +98,13 @@ public sealed class InspectAutoplay : Behaviour
             if (s.enabled && surface == null) surface = s;
         }
         if (surface?.rectTransform == null || surface.myTex == null) return;
+        if (!triedOthers)
+        {
+            // A quick rub across each of the other surfaces first, as a player would look around.
+            triedOthers = true;
+            foreach (var s in so._cleaing_objcts)
+                if (s != surface && s.IsAlive() && s.enabled && s.rectTransform != null) Sweep(hand, s.rectTransform.screenRect);
+        }
         var r = surface.rectTransform.screenRect;
         // Rows a little closer than the brush is wide, sweeping from beyond one edge to beyond the other.
         float brush = surface.radius * r.height / surface.myTex.height;
@@ -117,6 +125,18 @@ public sealed class InspectAutoplay : Behaviour
         }
         hand.Release(10);
         cooldown = 0.5f;
+    }
+
+    /// <summary>One stroke across the middle of a rect, slightly beyond both sides.</summary>
+    static void Sweep(AutoplayScript hand, Rect r)
+    {
+        const int steps = 24;
+        for (int k = 0; k <= steps; k++)
+        {
+            var p = new Vector2(r.x - 10 + (r.width + 20) * k / steps, r.y + r.height * (0.4f + 0.2f * k / steps));
+            hand.HoldScreen(() => p, 1);
+        }
+        hand.Release(8);
     }
 
     void PlayPad(AutoplayScript hand)

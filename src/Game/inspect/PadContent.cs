@@ -25,7 +25,7 @@ static class PadContent
         {
             var (said, written, pupil) = Words[i];
             correct[i] = said == written;
-            var paper = PaperContent.Paper(root, i, pupil, "Spelling", written, 130, y: 500, height: 600);
+            var paper = PaperContent.Paper(root, i, pupil, "Spelling", written, 130, y: 475, height: 580);
             var prompt = UiKit.Label(paper.transform, "Said", "Word read out: " + said, UiKit.SmallSize, Palette.Ink.WithAlpha(0.75f));
             prompt.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 70), new Vector2(0, 60), new Vector2(0.5f, 0.5f));
             paper.SetActive(i == 0);

@@ -32,9 +32,15 @@ public sealed class PadMarker : Behaviour
 
     public enum Mark { None, Tick, Cross }
 
+    LineRenderer? chord;
+
+    protected override void Start() => chord = converter != null ? converter.GetComponent<LineRenderer>() : null;
+
     protected override void LateUpdate()
     {
         if (controller == null || area == null || detector?.lineRenderer is not { } live) return;
+        // The chord of the first stroke shows only while a mark waits to be read; folded, it would leave a dot.
+        if (chord != null) chord.enabled = strokes > 0;
         if (Finished)
         {
             foreach (var p in controller.paperpanels)

@@ -26,11 +26,12 @@ static class ScratchContent
     {
         Title(root, "Dust off a painting", Palette.ReddishPurple);
         var big = Painting(root, "Sunflowers", "inspect/painting_sunflowers", new Vector2(640, 512), new Vector2(0, 330), 224, 180, 16);
-        var sea = Painting(root, "Sailboat", "inspect/painting_sea", new Vector2(430, 430), new Vector2(-245, -320), 160, 160, 13);
-        var cat = Painting(root, "Cat", "inspect/painting_cat", new Vector2(430, 430), new Vector2(245, -320), 160, 160, 13, "inspect/grime");
+        // The two small frames keep a gap between them and from the screen's edges.
+        var sea = Painting(root, "Sailboat", "inspect/painting_sea", new Vector2(400, 400), new Vector2(-250, -320), 160, 160, 13);
+        var cat = Painting(root, "Cat", "inspect/painting_cat", new Vector2(400, 400), new Vector2(250, -320), 160, 160, 13, "inspect/grime");
         big.show_percentage = Percentage(root, "PercentSunflowers", new Vector2(0, -10));
-        sea.show_percentage = Percentage(root, "PercentSailboat", new Vector2(-245, -620));
-        cat.show_percentage = Percentage(root, "PercentCat", new Vector2(245, -620));
+        sea.show_percentage = Percentage(root, "PercentSailboat", new Vector2(-250, -610));
+        cat.show_percentage = Percentage(root, "PercentCat", new Vector2(250, -610));
         so._cleaing_objcts = [big, sea, cat];
         Sponge(root, so);
     }

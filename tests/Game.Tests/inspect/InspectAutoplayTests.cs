@@ -17,5 +17,7 @@ public sealed class InspectAutoplayTests
         s.PressOk();
         Assert.True(s.host.RunUntil(() => s.successPanel.activeSelf, 12000), s.so.showMessage.text);
         Assert.Equal(result, s.so.showMessage.text);
+        // Every surface of a rubbing level was rubbed at, not only the one that got cleaned.
+        Assert.All(s.so._cleaing_objcts, c => Assert.True(c.share > 0, c.gameObject.name));
     }
 }
