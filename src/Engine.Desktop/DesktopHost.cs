@@ -163,8 +163,8 @@ public sealed class DesktopHost
                 bool wide = Raylib.GetScreenWidth() > Raylib.GetScreenHeight();
                 if (wide != Screen.isLandscape)
                 {
-                    if (Screen.isLandscape) Raylib.SetWindowSize(longSide, shortSide);
-                    else Raylib.SetWindowSize(shortSide, longSide);
+                    if (Screen.isLandscape) Turn(longSide, shortSide);
+                    else Turn(shortSide, longSide);
                 }
             }
         }
@@ -172,6 +172,27 @@ public sealed class DesktopHost
         float aspect = Screen.isLandscape ? 1f / portraitAspect : portraitAspect;
         view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
         Screen.SetSize(view.width, view.height);
+    }
+
+    /// <summary>
+    /// Resizes the window about its centre and keeps it on its monitor, so a portrait window
+    /// turned landscape on a narrow screen does not leave its right-hand buttons off-screen.
+    /// </summary>
+    static void Turn(int width, int height)
+    {
+        var at = Raylib.GetWindowPosition();
+        int x = (int)at.X + (Raylib.GetScreenWidth() - width) / 2;
+        int y = (int)at.Y + (Raylib.GetScreenHeight() - height) / 2;
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            x = Math.Clamp(x, (int)origin.X, (int)origin.X + Math.Max(0, mw - width));
+            y = Math.Clamp(y, (int)origin.Y, (int)origin.Y + Math.Max(0, mh - height));
+        }
+        Raylib.SetWindowPosition(x, y);
     }
 
     void ReadInput()
