@@ -53,7 +53,7 @@ public static class ParkingUi
     static GameObject BuildLogo(Transform parent)
     {
         var logo = new GameObject("Logo", parent, ui: true);
-        logo.rectTransform!.Place(top, new Vector2(820, 250), new Vector2(0, -390));
+        logo.rectTransform!.Place(top, new Vector2(820, 240), new Vector2(0, -305));
         var img = logo.AddComponent<Image>();
         img.color = Palette.White;
         img.cornerRadius = 36;
