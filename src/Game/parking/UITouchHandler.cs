@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Parking;
 
@@ -60,6 +61,19 @@ public sealed class UITouchHandler : Behaviour
         }
         pressed = LevelController.CarAt(world);
         pressWorld = world;
+        if (pressed == null) Nudge(world);
+    }
+
+    /// <summary>A press beside the cars still answers: an obstacle wobbles, anything else ticks.</summary>
+    static void Nudge(Vector2 world)
+    {
+        if (LevelController.CellAt(world) is { } cell && LevelController.Grid?.At(cell) is Valet_ObstacleData o && LevelObjectsSpawner.ViewOf(o) is { } view)
+        {
+            view.Shake(new Vector2(0, 1));
+            GameAudioController.PlayBump();
+            return;
+        }
+        SoundManager.PlaySfx(SoundManager.Instance.IsAlive() ? SoundManager.Instance.soundClick : null, 0.4f);
     }
 
     void Send(bool forward)
