@@ -12,11 +12,17 @@ public sealed class GameUIController : Behaviour
     public GameObject? mainPanel;
     public Text? coinsText;
 
+    int shownCoins = int.MinValue;
+
     protected override void Awake() => instance = this;
 
     protected override void Update()
     {
-        if (coinsText != null) coinsText.text = Valet_GameController.CoinsCount.ToString();
+        // Written only when the balance changed, so a steady frame makes no new string.
+        int coins = Valet_GameController.CoinsCount;
+        if (coinsText == null || coins == shownCoins) return;
+        shownCoins = coins;
+        coinsText.text = coins.ToString();
     }
 
     public void NextLevelButton()
