@@ -19,8 +19,10 @@ public static class PrefsSettings
         LastKeyPickedLevelID = 8,
     }
 
+    static readonly string[] names = Array.ConvertAll(Enum.GetValues<Key>(), k => "Parking." + k);
+
     /// <summary>The settings key of a value: prefixed so it can never clash with the run's own keys.</summary>
-    public static string StoredName(Key key) => "Parking." + key;
+    public static string StoredName(Key key) => names[(int)key];
 
     public static int GetInt(Key key, int defaultValue = 0) => Settings.GetInt(StoredName(key), defaultValue);
 
