@@ -10,7 +10,8 @@ public static class GameClips
 {
     static readonly Dictionary<string, AudioClip> cache = new();
 
-    static AudioClip Make(string name, Func<float[]> render)
+    /// <summary>The named clip, rendered and normalised the first time it is asked for.</summary>
+    public static AudioClip Make(string name, Func<float[]> render)
     {
         if (cache.TryGetValue(name, out var clip)) return clip;
         clip = new AudioClip(name, Synth.Normalise(render()), Synth.Rate);

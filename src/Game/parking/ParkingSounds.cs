@@ -6,15 +6,7 @@ namespace Fourteen.Game.Parking;
 /// <summary>The parking puzzle's clips, synthesised once per run.</summary>
 public static class ParkingSounds
 {
-    static readonly Dictionary<string, AudioClip> cache = new();
-
-    static AudioClip Make(string name, Func<float[]> render)
-    {
-        if (cache.TryGetValue(name, out var clip)) return clip;
-        clip = new AudioClip(name, Synth.Normalise(render()), Synth.Rate);
-        cache[name] = clip;
-        return clip;
-    }
+    static AudioClip Make(string name, Func<float[]> render) => GameClips.Make(name, render);
 
     /// <summary>A short engine rev: a rough low buzz that climbs, with a puff of exhaust.</summary>
     public static AudioClip EngineRev => Make("parking_rev", () =>
