@@ -26,9 +26,15 @@ internal static class FrameTimes
             var (mean, p99, max, bytes) = Level(level, frames, settings);
             Console.WriteLine($"{level,5} {mean,9:F3} {p99,8:F3} {max,8:F3} {bytes,9:F0}");
         }
+        Console.WriteLine();
+        Console.WriteLine("bytes allocated inside component calls, by type (all levels, top 12):");
+        foreach (var (type, bytes) in totals.OrderByDescending(p => p.Value).Take(12))
+            Console.WriteLine($"  {type,-28} {bytes / (double)(frames * 14),9:F0} B/frame");
         File.Delete(settings);
         return 0;
     }
+
+    static readonly Dictionary<string, long> totals = new();
 
     static double StartUpMs(string settings)
     {
@@ -55,6 +61,10 @@ internal static class FrameTimes
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A second pass with the per-component count on, so its own cost stays out of the timings.
+        AllocationProfile.Start();
+        host.Step(frames);
+        foreach (var (type, bytes) in AllocationProfile.Stop()) totals[type] = totals.GetValueOrDefault(type) + bytes;
         Array.Sort(times);
         return (times.Average(), times[(int)(frames * 0.99)], times[^1], allocated / (double)frames);
     }

@@ -203,8 +203,12 @@ internal static class World
         }
     }
 
+    /// <summary>When set (the benchmark), bytes allocated by each component call are added up by component type.</summary>
+    internal static Dictionary<Type, long>? allocationsByType;
+
     internal static void Call(Behaviour b, Action<Behaviour> call)
     {
+        long before = allocationsByType != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         try
         {
             call(b);
@@ -212,6 +216,11 @@ internal static class World
         catch (Exception e) when (!throwOnException)
         {
             Debug.LogException(e, b);
+        }
+        if (allocationsByType != null)
+        {
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent > 0) allocationsByType[b.GetType()] = allocationsByType.GetValueOrDefault(b.GetType()) + spent;
         }
     }
 
