@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>
+/// The move finder: once the board rests, looks for an exchange that lines up three and keeps it
+/// as the hint (the pieces pulse after a few idle seconds); with none left the board is regenerated.
+/// </summary>
+public sealed class AI : Behaviour
+{
+    public static AI? THIS;
+    public bool gotTip, allowShowTip;
+    public int tipID, corCount;
+    public List<Item> nextMoveItems = new();
+    public Vector3 vDirection;
+    public Item? tipItem;
+    /// <summary>The cell the hinted piece moves into.</summary>
+    public Square? tipTarget;
+    /// <summary>Seconds the board has to rest before the hint shows.</summary>
+    public float tipDelay = 4f;
+    Coroutine? search;
+    float restingFor;
+
+    static readonly (int mc, int mr, int p1c, int p1r, int p2c, int p2r, int dx, int dy)[] patterns =
+    [
+        (0, 1, -1, 0, -2, 0, 0, -1),
+        (0, -1, -1, 0, -2, 0, 0, 1),
+        (0, 1, 1, 0, 2, 0, 0, -1),
+        (0, -1, 1, 0, 2, 0, 0, 1),
+        (1, 0, 0, -1, 0, -2, -1, 0),
+        (1, 0, 0, 1, 0, 2, -1, 0),
+        (-1, 0, 0, -1, 0, -2, 1, 0),
+        (-1, 0, 0, 1, 0, 2, 1, 0),
+        (-1, 0, 1, 0, 2, 0, 1, 0),
+        (1, 0, -1, 0, -2, 0, -1, 0),
+        (0, -1, 0, 1, 0, 2, 0, 1),
+        (0, 1, 0, -1, 0, -2, 0, -1),
+    ];
+
+    protected override void Awake() => THIS = this;
+
+    protected override void OnDestroy()
+    {
+        if (THIS == this) THIS = null;
+    }
+
+    public void Restart()
+    {
+        if (search != null) StopCoroutine(search);
+        StopTip();
+        search = StartCoroutine(CheckPossibleCombines());
+    }
+
+    public void StopAll()
+    {
+        if (search != null) StopCoroutine(search);
+        search = null;
+        StopTip();
+    }
+
+    public IEnumerator CheckPossibleCombines()
+    {
+        while (true)
+        {
+            gotTip = false;
+            yield return new WaitForSeconds(1);
+            allowShowTip = true;
+            var lm = Jelly_LevelManager.THIS;
+            while (lm == null || lm.gameStatus != GameState.Playing || lm.DragBlocked)
+            {
+                yield return null;
+                lm = Jelly_LevelManager.THIS;
+            }
+            if (FindMove(lm))
+            {
+                gotTip = true;
+                tipID++;
+                restingFor = 0;
+                search = null;
+                yield break;
+            }
+            if (!lm.DragBlocked) lm.NoMatches();
+            yield return null;
+            if (lm.DragBlocked || lm.gameStatus != GameState.Playing)
+            {
+                search = null;
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Scans colour by colour, column by column, row by row for the first exchange that completes three.</summary>
+    public bool FindMove(Jelly_LevelManager lm)
+    {
+        int colours = Match3Art.Colours;
+        for (int k = 0; k < colours; k++)
+        for (int c = 0; c < lm.maxCols; c++)
+        for (int r = 0; r < lm.maxRows; r++)
+        {
+            var t = lm.GetSquare(c, r);
+            if (t?.item == null || t.type == SquareTypes.WIREBLOCK || !t.CanGoInto()) continue;
+            foreach (var p in patterns)
+            {
+                var m = lm.GetSquare(c + p.mc, r + p.mr);
+                var a = lm.GetSquare(c + p.p1c, r + p.p1r);
+                var b = lm.GetSquare(c + p.p2c, r + p.p2r);
+                if (m == null || a == null || b == null) continue;
+                if (Is(m, k) && m.type != SquareTypes.WIREBLOCK && Is(a, k) && Is(b, k))
+                    return Found(m, t, a, b, new Vector3(p.dx, p.dy, 0));
+            }
+            var around = new (Square? s, int axis)[] { (t.GetNeighborBottom(), 1), (t.GetNeighborTop(), 1), (t.GetNeighborLeft(), 0), (t.GetNeighborRight(), 0) };
+            var same = around.Where(n => n.s != null && Is(n.s, k)).ToList();
+            if (same.Count == 3)
+            {
+                var lone = same.First(n => same.Count(o => o.axis == n.axis) == 1);
+                var pair = same.Where(n => n.axis != lone.axis).ToList();
+                if (lone.s!.type != SquareTypes.WIREBLOCK)
+                {
+                    var d = t.Position - lone.s.Position;
+                    return Found(lone.s, t, pair[0].s!, pair[1].s!, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0));
+                }
+            }
+        }
+        return false;
+    }
+
+    static bool Is(Square s, int k) => s.item is { destroying: false } p && p.COLOR == k && p.currentType != ItemsTypes.INGREDIENT;
+
+    bool Found(Square mover, Square target, Square a, Square b, Vector3 dir)
+    {
+        nextMoveItems = [mover.item!, a.item!, b.item!];
+        tipItem = mover.item;
+        tipTarget = target;
+        vDirection = dir;
+        return true;
+    }
+
+    void StopTip()
+    {
+        gotTip = false;
+        foreach (var p in nextMoveItems)
+            if (p.IsAlive() && !p.destroying) p.transform.localScale = Vector3.One;
+    }
+
+    /// <summary>After a while at rest, the hinted pieces breathe to show the player a move.</summary>
+    protected override void Update()
+    {
+        var lm = Jelly_LevelManager.THIS;
+        if (!gotTip || !allowShowTip || lm == null || lm.gameStatus != GameState.Playing || lm.DragBlocked) return;
+        restingFor += Time.deltaTime;
+        if (restingFor < tipDelay) return;
+        float s = 1 + 0.12f * MathF.Abs(MathF.Sin((restingFor - tipDelay) * 4));
+        foreach (var p in nextMoveItems)
+            if (p.IsAlive() && !p.destroying) p.transform.localScale = new Vector3(s, s, 1);
+    }
+}

@@ -1,0 +1,112 @@
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>Groups the board's runs into combinations (crossing runs merge) and decides which special piece each leaves.</summary>
+public sealed class CombineManager
+{
+    public readonly List<Combine> combines = new(), tempCombines = new();
+    public readonly Dictionary<Item, Combine> dic = new();
+    public int maxCols, maxRows;
+    public bool vChecking;
+
+    public List<List<Item>> GetCombine(Jelly_LevelManager lm)
+    {
+        maxCols = lm.maxCols;
+        maxRows = lm.maxRows;
+        combines.Clear();
+        tempCombines.Clear();
+        dic.Clear();
+        vChecking = false;
+        for (int row = 0; row < maxRows; row++)
+        for (int col = 0; col < maxCols; col++)
+            if (lm.GetSquare(col, row)?.item is { } piece && !piece.destroying)
+                AddItemToCombine(FindCombine(piece, lm.GetSquare(col - 1, row)?.item), piece, col, row);
+        vChecking = true;
+        for (int col = 0; col < maxCols; col++)
+        for (int row = 0; row < maxRows; row++)
+            if (lm.GetSquare(col, row)?.item is { } piece && !piece.destroying)
+                AddItemToCombine(FindCombine(piece, lm.GetSquare(col, row - 1)?.item), piece, col, row);
+        CheckCombines(lm);
+        foreach (var c in combines)
+        {
+            if (c.nextType == ItemsTypes.NONE || c.items.Count == 0) continue;
+            var candidate = c.items[Engine.Random.Range(0, c.items.Count)];
+            var considered = lm.lastDraggedItem == null ? null
+                : lm.lastDraggedItem.COLOR == candidate.COLOR ? lm.lastDraggedItem : lm.lastSwitchedItem;
+            if (considered != null && c.items.Contains(considered)) considered.nextType = c.nextType;
+            else candidate.nextType = c.nextType;
+        }
+        return combines.Select(c => c.items).ToList();
+    }
+
+    Combine FindCombine(Item piece, Item? previous) =>
+        previous != null && CheckColor(piece, previous) && dic.TryGetValue(previous, out var c) ? c : new Combine();
+
+    static bool CheckColor(Item piece, Item other) =>
+        !other.destroying && other.COLOR == piece.COLOR && other.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
+
+    void AddItemToCombine(Combine c, Item piece, int col, int row)
+    {
+        c.AddingItem(piece, col, row);
+        dic[piece] = c;
+        if ((c.hCount >= 3 || c.vCount >= 3) && !tempCombines.Contains(c)) tempCombines.Add(c);
+    }
+
+    void CheckCombines(Jelly_LevelManager lm)
+    {
+        var merged = new HashSet<Combine>();
+        if (tempCombines.Count >= 2)
+        {
+            foreach (var a in tempCombines.ToArray())
+            {
+                foreach (var piece in a.items.ToArray())
+                {
+                    if (!dic.TryGetValue(piece, out var b) || b == a || merged.Contains(a) || merged.Contains(b)) continue;
+                    if (b.hCount <= 2 && b.vCount <= 2) continue;
+                    merged.Add(a);
+                    merged.Add(b);
+                    var m = MergeCombines(a, b, lm);
+                    combines.Add(m);
+                    foreach (var p in a.items) dic[p] = m;
+                    foreach (var p in b.items) dic[p] = m;
+                }
+            }
+        }
+        foreach (var c in tempCombines)
+        {
+            if (merged.Contains(c) || combines.Contains(c) || !IsCombineMatchThree(c)) continue;
+            c.nextType = SetNextItemType(c, lm);
+            combines.Add(c);
+        }
+    }
+
+    Combine MergeCombines(Combine a, Combine b, Jelly_LevelManager lm)
+    {
+        var m = new Combine
+        {
+            hCount = a.hCount + b.hCount - 1,
+            vCount = a.vCount + b.vCount - 1,
+        };
+        m.items.AddRange(a.items);
+        m.items.AddRange(b.items);
+        m.nextType = SetNextItemType(m, lm);
+        return m;
+    }
+
+    static bool IsCombineMatchThree(Combine c) => c.hCount > 2 || c.vCount > 2;
+
+    static ItemsTypes SetNextItemType(Combine c, Jelly_LevelManager lm)
+    {
+        if (c.hCount > 4 || c.vCount > 4) return ItemsTypes.BOMB;
+        if (c.hCount >= 3 && c.vCount >= 3) return ItemsTypes.PACKAGE;
+        if (c.hCount == 4 || c.vCount == 4)
+        {
+            if (lm.lastDraggedItem == null)
+                return Engine.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            var d = lm.lastDraggedItem.moveDirection;
+            return MathF.Abs(d.X) > MathF.Abs(d.Y) ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+        }
+        return ItemsTypes.NONE;
+    }
+}

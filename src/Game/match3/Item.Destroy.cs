@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+public sealed partial class Item
+{
+    /// <summary>
+    /// Removes the piece: its cell is free at once, score and goals are credited, the cell is damaged,
+    /// a special piece fires and a pending special piece is born in its place. The picture pops away after.
+    /// </summary>
+    public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false)
+    {
+        if (destroying || !this.IsAlive()) return;
+        destroying = true;
+        animationFinished = false;
+        var cell = square;
+        if (cell != null && cell.item == this) cell.item = null;
+        lm.items.Remove(this);
+        if (currentType == ItemsTypes.NONE) SoundBase.PlayDestroy();
+        if (showScore) lm.PopupScore(lm.scoreForItem, transform.position, COLOR);
+        lm.CheckCollectedTarget(gameObject);
+        cell?.DestroyBlock();
+        switch (currentType)
+        {
+            case ItemsTypes.VERTICAL_STRIPPED:
+                DestroyVertical();
+                break;
+            case ItemsTypes.HORIZONTAL_STRIPPED:
+                DestroyHorizontal();
+                break;
+            case ItemsTypes.PACKAGE:
+                DestroyPackage();
+                break;
+            case ItemsTypes.BOMB when lm.gameStatus == GameState.PreWinAnimations:
+                var plain = lm.GetRandomItems(1);
+                if (plain.Count > 0) CheckChocoBomb(this, plain[0]);
+                break;
+        }
+        if (nextType != ItemsTypes.NONE && cell != null && cell.item == null)
+        {
+            var born = cell.GenItem(false, nextType, COLOR);
+            SoundBase.Play(born.currentType == ItemsTypes.PACKAGE ? SoundBase.appearPackage : SoundBase.appearStipedColorBomb);
+        }
+        square = null;
+        StartCoroutine(Vanish());
+    }
+
+    IEnumerator Vanish()
+    {
+        var start = transform.localScale;
+        float t = 0;
+        while (t < 0.18f)
+        {
+            t += Time.deltaTime;
+            float k = Math.Clamp(t / 0.18f, 0, 1);
+            float s = k < 0.35f ? 1 + 0.6f * k : 1.21f * (1 - (k - 0.35f) / 0.65f);
+            transform.localScale = start * Math.Max(0, s);
+            yield return null;
+        }
+        animationFinished = true;
+        Destroy(gameObject);
+    }
+
+    /// <summary>Fades the piece out without effects or credit (a board regeneration).</summary>
+    public void SmoothDestroy()
+    {
+        if (destroying) return;
+        destroying = true;
+        animationFinished = false;
+        if (square != null && square.item == this) square.item = null;
+        square = null;
+        lm.items.Remove(this);
+        StartCoroutine(Vanish());
+    }
+
+    public void ChangeType()
+    {
+        if (!this.IsAlive() || destroying) return;
+        if (nextType == ItemsTypes.NONE) nextType = debugType;
+        SoundBase.Play(nextType == ItemsTypes.PACKAGE ? SoundBase.appearPackage : SoundBase.appearStipedColorBomb);
+        currentType = debugType = nextType;
+        nextType = ItemsTypes.NONE;
+        ShowType();
+        StartCoroutine(Appear());
+    }
+
+    public void DestroyHorizontal()
+    {
+        if (square == null && !destroying) return;
+        SoundBase.Play(SoundBase.strippedExplosion);
+        int row = RowOf();
+        StripesEffect.Show(transform.position, true);
+        foreach (var p in lm.GetRow(row))
+            if (p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true);
+        foreach (var s in lm.GetRowSquaresObstacles(row)) s.DestroyBlock();
+    }
+
+    public void DestroyVertical()
+    {
+        SoundBase.Play(SoundBase.strippedExplosion);
+        int col = ColOf();
+        StripesEffect.Show(transform.position, false);
+        foreach (var p in lm.GetColumn(col))
+            if (p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true);
+        foreach (var s in lm.GetColumnSquaresObstacles(col)) s.DestroyBlock();
+    }
+
+    int RowOf() => square?.row ?? lm.CellAt(transform.position).row;
+    int ColOf() => square?.col ?? lm.CellAt(transform.position).col;
+
+    public void DestroyPackage()
+    {
+        SoundBase.Play(SoundBase.destroyPackage);
+        foreach (var p in lm.GetItemsAround(ColOf(), RowOf()))
+            if (p != this && p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true, "destroy_package");
+        SoundBase.Play(SoundBase.explosion);
+        currentType = ItemsTypes.NONE;
+        DestroyItem(true);
+    }
+
+    public void DestroyColor(int p)
+    {
+        SoundBase.Play(SoundBase.colorBombExpl);
+        foreach (var piece in lm.items.ToArray())
+            if (piece.COLOR == p && piece != this) piece.DestroyItem(true, "", true);
+    }
+
+    public static void CheckChocoBomb(Item item1, Item item2)
+    {
+        if (item1.currentType != ItemsTypes.BOMB || item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
+        if (!item1.IsAlive() || item1.destroying) return;
+        switch (item2.currentType)
+        {
+            case ItemsTypes.NONE:
+                item1.DestroyColor(item2.COLOR);
+                break;
+            case ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED:
+                lm.SetTypeByColor(item2.COLOR, ItemsTypes.HORIZONTAL_STRIPPED);
+                break;
+            case ItemsTypes.PACKAGE:
+                lm.SetTypeByColor(item2.COLOR, ItemsTypes.PACKAGE);
+                break;
+            case ItemsTypes.BOMB:
+                lm.DestroyDoubleBomb(item1.ColOf());
+                break;
+        }
+        item1.DestroyItem();
+    }
+
+    public static void CheckPackageAndStripped(Item item1, Item item2)
+    {
+        if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE || item2.destroying) return;
+        bool horizontal = true;
+        foreach (var p in lm.GetItemsAround(item2.ColOf(), item2.RowOf()))
+        {
+            if (p.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
+            p.currentType = p.debugType = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            horizontal = !horizontal;
+        }
+        item2.DestroyPackage();
+    }
+
+    public static void CheckPackageAndPackage(Item item1, Item item2)
+    {
+        if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
+        var area = new List<Item>();
+        foreach (var p in lm.GetItemsAround(item2.ColOf(), item2.RowOf()))
+            area.AddRange(lm.GetItemsAround(p.ColOf(), p.RowOf()));
+        foreach (var p in area)
+            if (p != item1 && p != item2 && p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true, "destroy_package");
+        item1.DestroyPackage();
+        item2.DestroyPackage();
+    }
+}

@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>A piece on the board: its colour and kind, its fall, the player's drag and the exchange with a neighbour.</summary>
+public sealed partial class Item : Behaviour
+{
+    public Square? square;
+    public bool dragThis;
+    public Vector3 mousePos, deltaPos, switchDirection;
+    public Square? neighborSquare;
+    public Item? switchItem;
+    public ItemsTypes nextType, currentType, debugType;
+    public int COLORView, COLOR;
+    public bool falling, justCreatedItem, destroying, animationFinished = true;
+    public Vector3 moveDirection;
+    /// <summary>Colour to take instead of a random one (a special piece born from a destroyed piece), −1 for none.</summary>
+    public int bornColor = -1;
+    public SpriteRenderer? sr;
+    SpriteRenderer? overlay;
+    float xScale = 1, yScale = 1;
+    static int instances;
+    int fallId;
+
+    public const float PieceSize = 1.0f;
+
+    static Jelly_LevelManager lm => Jelly_LevelManager.THIS!;
+
+    public string spriteName => sr?.sprite?.name ?? "";
+
+    protected override void Awake()
+    {
+        gameObject.name = "item " + ++instances;
+        xScale = transform.localScale.X;
+        yScale = transform.localScale.Y;
+        sr = gameObject.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "Objects";
+        sr.size = new Vector2(PieceSize, PieceSize);
+        falling = true;
+        justCreatedItem = true;
+        lm.items.Add(this);
+        var born = nextType;
+        if (born != ItemsTypes.NONE)
+        {
+            COLOR = bornColor;
+            GenColor(-1, false);
+            currentType = debugType = born;
+            nextType = ItemsTypes.NONE;
+            ShowType();
+            transform.position = CellPosition;
+            falling = false;
+            justCreatedItem = false;
+            StartCoroutine(Appear());
+        }
+        else
+        {
+            GenColor(-1, false);
+            StartCoroutine(Appear());
+        }
+    }
+
+    protected override void OnDestroy() => Jelly_LevelManager.THIS?.items.Remove(this);
+
+    Vector3 CellPosition => square == null ? transform.position : square.Position + new Vector3(0, 0, -0.2f);
+
+    /// <summary>Pops the piece in from nothing, a little past full size and back.</summary>
+    IEnumerator Appear()
+    {
+        float t = 0;
+        while (t < 0.22f)
+        {
+            t += Time.deltaTime;
+            float k = Math.Clamp(t / 0.22f, 0, 1);
+            float s = k < 0.7f ? k / 0.7f * 1.15f : 1.15f - 0.15f * (k - 0.7f) / 0.3f;
+            transform.localScale = new Vector3(s * xScale, s * yScale, 1);
+            yield return null;
+        }
+        transform.localScale = new Vector3(xScale, yScale, 1);
+    }
+
+    /// <summary>Picks the piece's colour, avoiding its left, right and lower neighbours' colours where it can.</summary>
+    public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
+    {
+        int limit = Math.Max(1, lm.colorLimit);
+        int color;
+        if (bornColor >= 0 && currentType == ItemsTypes.NONE && nextType != ItemsTypes.NONE)
+            color = bornColor;
+        else
+        {
+            var avoid = new HashSet<int>();
+            if (exceptColor >= 0) avoid.Add(exceptColor);
+            if (square != null)
+            {
+                int col = square.col, row = square.row;
+                var left = lm.GetSquare(col - 1, row);
+                if (col >= 2 && left != null && left.CanGoInto() && left.item != null && left.item != this) avoid.Add(left.item.COLOR);
+                var right = lm.GetSquare(col + 1, row);
+                if (col < lm.maxCols - 1 && right != null && right.CanGoOut() && right.item != null && right.item != this) avoid.Add(right.item.COLOR);
+                var below = lm.GetSquare(col, row + 1);
+                if (below != null && below.CanGoOut() && below.item != null && below.item != this) avoid.Add(below.item.COLOR);
+            }
+            var candidates = new List<int>();
+            for (int c = 0; c < limit; c++)
+                if (!avoid.Contains(c)) candidates.Add(c);
+            color = candidates.Count > 0 ? candidates[Engine.Random.Range(0, candidates.Count)] : Engine.Random.Range(0, limit);
+        }
+        lm.lastRandColor = color;
+        if (nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB)
+        {
+            ShowType(nextType);
+            return;
+        }
+        COLOR = color;
+        ShowType();
+        if (square != null) StartCoroutine(FallingCor(square, true));
+    }
+
+    public void SetColor(int color)
+    {
+        COLOR = color;
+        ShowType();
+    }
+
+    /// <summary>Shows the piece as its kind: the colour's shape, with stripes or a wrapper for the special ones.</summary>
+    public void ShowType(ItemsTypes? as_ = null)
+    {
+        var t = as_ ?? currentType;
+        if (sr == null) return;
+        sr.sprite = t == ItemsTypes.BOMB ? Match3Art.Bomb : Match3Art.Piece(COLOR);
+        string? over = t switch
+        {
+            ItemsTypes.HORIZONTAL_STRIPPED => "match3/stripes_h",
+            ItemsTypes.VERTICAL_STRIPPED => "match3/stripes_v",
+            ItemsTypes.PACKAGE => "match3/wrap",
+            _ => null,
+        };
+        if (over == null)
+        {
+            if (overlay != null) overlay.enabled = false;
+            return;
+        }
+        if (overlay == null)
+        {
+            var o = new GameObject("Overlay", transform);
+            o.transform.localPosition = new Vector3(0, 0, -0.01f);
+            overlay = o.AddComponent<SpriteRenderer>();
+            overlay.sortingLayerName = "Objects";
+            overlay.sortingOrder = 1;
+            overlay.size = new Vector2(PieceSize, PieceSize);
+        }
+        overlay.enabled = true;
+        overlay.sprite = Art.Get(over);
+    }
+
+    // ---- Falling ----
+
+    public void CheckNeedToFall(Square target)
+    {
+        target.item = this;
+        if (square != null && square.item == this) square.item = null;
+        square = target;
+    }
+
+    public void StartFalling()
+    {
+        if (!falling && square != null) StartCoroutine(FallingCor(square, true));
+    }
+
+    public IEnumerator FallingCor(Square target, bool animate)
+    {
+        int id = ++fallId;
+        falling = true;
+        var start = transform.position;
+        var end = target.Position + new Vector3(0, 0, -0.2f);
+        float distance = Vector3.Distance(start, end);
+        float speed = 10, t0 = Time.time;
+        if (animate && distance > 0.5f)
+        {
+            while (true)
+            {
+                float frac = Math.Clamp((Time.time - t0) * speed / distance, 0, 1);
+                transform.position = Vector3.Lerp(start, end, frac);
+                if (frac >= 1) break;
+                yield return new WaitForFixedUpdate();
+                speed += 0.2f;
+                if (square != target || id != fallId) yield break;
+            }
+            if (distance > 0.5f) SoundBase.Play(SoundBase.drop, 0.25f);
+        }
+        if (id != fallId) yield break;
+        if (square == target) transform.position = end;
+        falling = false;
+        justCreatedItem = false;
+    }
+
+    /// <summary>Slides the piece diagonally into a free cell below when it can no longer fall straight.</summary>
+    public bool GetNearEmptySquares()
+    {
+        if (square == null || falling) return false;
+        bool moved = false;
+        if (square.row < lm.maxRows - 1 && square.col < lm.maxCols - 1)
+            moved |= TrySlide(lm.GetSquare(square.col + 1, square.row + 1));
+        if (!moved && square.row < lm.maxRows - 1 && square.col > 0)
+            moved |= TrySlide(lm.GetSquare(square.col - 1, square.row + 1));
+        return moved;
+    }
+
+    bool TrySlide(Square? s)
+    {
+        if (s == null || !s.CanGoInto() || s.item != null || falling) return false;
+        CheckNeedToFall(s);
+        StartCoroutine(FallingCor(s, true));
+        return true;
+    }
+}

@@ -1,0 +1,283 @@
+using System.Collections;
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+public sealed partial class Jelly_LevelManager
+{
+    /// <summary>The cell at (col, row): clamped to the nearest edge cell when <paramref name="safe"/>, else none off the board.</summary>
+    public Square? GetSquare(int col, int row, bool safe = false)
+    {
+        if (safe)
+        {
+            row = Math.Clamp(row, 0, maxRows - 1);
+            col = Math.Clamp(col, 0, maxCols - 1);
+        }
+        else if (col < 0 || row < 0 || col >= maxCols || row >= maxRows) return null;
+        int i = col + row * maxCols;
+        return i < squaresArray.Length ? squaresArray[i] : null;
+    }
+
+    /// <summary>The cell whose square holds a world point (clamped to the board).</summary>
+    public (int col, int row) CellAt(Vector3 world)
+    {
+        var origin = GameField?.position ?? Vector3.Zero;
+        int col = (int)MathF.Round((world.X - origin.X - firstSquarePosition.X) / squareWidth);
+        int row = (int)MathF.Round((firstSquarePosition.Y - (world.Y - origin.Y)) / squareHeight);
+        return (Math.Clamp(col, 0, maxCols - 1), Math.Clamp(row, 0, maxRows - 1));
+    }
+
+    /// <summary>The piece under a world point, if any.</summary>
+    public Item? ItemAt(Vector3 world)
+    {
+        var origin = GameField?.position ?? Vector3.Zero;
+        float fx = (world.X - origin.X - firstSquarePosition.X) / squareWidth;
+        float fy = (firstSquarePosition.Y - (world.Y - origin.Y)) / squareHeight;
+        int col = (int)MathF.Round(fx), row = (int)MathF.Round(fy);
+        if (MathF.Abs(fx - col) > 0.5f || MathF.Abs(fy - row) > 0.5f) return null;
+        return GetSquare(col, row)?.item;
+    }
+
+    /// <summary>Builds the cells from the map, with a light/dark chequer, and slides the board in.</summary>
+    public void GenerateLevel()
+    {
+        bool chess = false;
+        for (int row = 0; row < maxRows; row++)
+        {
+            if (maxCols % 2 == 0) chess = !chess;
+            for (int col = 0; col < maxCols; col++)
+            {
+                CreateSquare(col, row, chess);
+                chess = !chess;
+            }
+        }
+        AnimateField(new Vector3(0, -1f, 0));
+    }
+
+    void CreateSquare(int col, int row, bool chessColor)
+    {
+        var go = new GameObject($"Square {col},{row}", GameField);
+        go.transform.localPosition = new Vector3(firstSquarePosition.X + squareWidth * col, firstSquarePosition.Y - squareHeight * row, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Art.Get(chessColor ? "match3/cell_dark" : "match3/cell_light");
+        sr.sortingLayerName = "Ground";
+        sr.size = new Vector2(squareWidth, squareHeight);
+        var square = go.AddComponent<Square>(s =>
+        {
+            s.row = row;
+            s.col = col;
+            s.sr = sr;
+            s.type = SquareTypes.EMPTY;
+        });
+        squaresArray[col + row * maxCols] = square;
+        var cell = levelSquaresFile[col + row * maxCols];
+        switch (cell.block)
+        {
+            case 0:
+                sr.enabled = false;
+                square.type = SquareTypes.NONE;
+                break;
+            case 1:
+                CreateObstacles(col, row, square, SquareTypes.NONE);
+                break;
+            case 2:
+                AddBlockLayer(square, false);
+                CreateObstacles(col, row, square, SquareTypes.NONE);
+                break;
+            case 5:
+                AddBlockLayer(square, false);
+                AddBlockLayer(square, true);
+                CreateObstacles(col, row, square, SquareTypes.NONE);
+                break;
+        }
+    }
+
+    void AddBlockLayer(Square square, bool upper)
+    {
+        var layer = new GameObject("Block(Clone)", square.transform);
+        layer.transform.localPosition = new Vector3(0, 0, -0.01f);
+        var sr = layer.AddComponent<SpriteRenderer>();
+        sr.sprite = Art.Get(upper ? "match3/jelly2" : "match3/jelly");
+        sr.sortingLayerName = "Ground";
+        sr.sortingOrder = upper ? 2 : 1;
+        sr.size = new Vector2(squareWidth, squareHeight);
+        square.block.Add(layer);
+        square.type = SquareTypes.BLOCK;
+    }
+
+    public void CreateObstacles(int col, int row, Square square, SquareTypes type)
+    {
+        int obstacle = type != SquareTypes.NONE ? (int)type : levelSquaresFile[col + row * maxCols].obstacle;
+        string? art = (SquareTypes)obstacle switch
+        {
+            SquareTypes.WIREBLOCK => "match3/wire",
+            SquareTypes.SOLIDBLOCK => "match3/solid",
+            SquareTypes.UNDESTROYABLE => "match3/stone",
+            SquareTypes.THRIVING => "match3/thriving",
+            _ => null,
+        };
+        if (art == null) return;
+        var go = new GameObject("Obstacle", square.transform);
+        go.transform.localPosition = new Vector3(0, 0, -0.5f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Art.Get(art);
+        sr.sortingLayerName = obstacle == (int)SquareTypes.WIREBLOCK ? "Effects" : "Objects";
+        sr.sortingOrder = 3;
+        sr.size = new Vector2(squareWidth, squareHeight);
+        square.block.Add(go);
+        if (obstacle == (int)SquareTypes.THRIVING && square.item != null)
+        {
+            var piece = square.item;
+            square.item = null;
+            piece.SmoothDestroy();
+        }
+        square.type = (SquareTypes)obstacle;
+    }
+
+    /// <summary>Slides the board in from the right (0.8 s); play starts when it has settled.</summary>
+    void AnimateField(Vector3 pos)
+    {
+        float y = target == (int)Target.INGREDIENT ? pos.Y + 0.3f : pos.Y;
+        // The board's cells are laid out from its top-left cell; centre it on the given point.
+        var centre = new Vector3(pos.X - (maxCols - 1) * squareWidth / 2, y + (maxRows - 1) * squareHeight / 2, 0);
+        if (GameField != null) StartCoroutine(SlideIn(GameField, centre));
+    }
+
+    IEnumerator SlideIn(Transform field, Vector3 end)
+    {
+        field.position = end + new Vector3(15, 0, 0);
+        float t = 0;
+        while (t < 1)
+        {
+            t += Time.deltaTime;
+            float x = t < 0.7f ? Mathf.Lerp(15, -0.2f, EaseOut(t / 0.7f)) : t < 0.8f ? Mathf.Lerp(-0.2f, 0, (t - 0.7f) / 0.1f) : 0;
+            field.position = end + new Vector3(x, 0, 0);
+            yield return null;
+        }
+        field.position = end;
+        EndAnimGamField();
+    }
+
+    static float EaseOut(float k) => 1 - (1 - k) * (1 - k);
+
+    public void EndAnimGamField()
+    {
+        if (gameStatus == GameState.WaitForPopup) gameStatus = GameState.Playing;
+    }
+
+    public void GenerateNewItems(bool falling = true)
+    {
+        for (int col = 0; col < maxCols; col++)
+        for (int row = maxRows - 1; row >= 0; row--)
+        {
+            var s = GetSquare(col, row);
+            if (s == null || s.IsNone() || !s.CanGoInto() || s.item != null) continue;
+            if (falling && s.IsHaveSolidAbove()) continue;
+            s.GenItem(falling);
+        }
+    }
+
+    /// <summary>Refills the board: removes the plain pieces when not playing, fills every empty cell and recolours ready-made matches away.</summary>
+    public void ReGenLevel()
+    {
+        itemsHided = false;
+        DragBlocked = true;
+        if (gameStatus != GameState.Playing) DestroyItems(gameStatus == GameState.RegenLevel);
+        OnLevelLoaded?.Invoke();
+        StartCoroutine(RegenMatches(false));
+        OnLevelLoaded?.Invoke();
+    }
+
+    public void DestroyItems(bool withoutEffects)
+    {
+        foreach (var piece in items.ToArray())
+        {
+            if (piece.currentType != ItemsTypes.NONE) continue;
+            if (withoutEffects) piece.SmoothDestroy();
+            else piece.DestroyItem();
+        }
+    }
+
+    public IEnumerator RegenMatches(bool onlyFalling = false)
+    {
+        if (gameStatus == GameState.RegenLevel) yield return new WaitForSeconds(0.5f);
+        if (onlyFalling) this.onlyFalling = true;
+        else GenerateNewItems(false);
+        yield return new WaitForFixedUpdate();
+        // Recolouring always ends (each pass breaks the runs it finds); the cap only guards a degenerate board.
+        for (int guard = 0; guard < 1000; guard++)
+        {
+            var matches = GetMatches();
+            if (matches.Count == 0) break;
+            foreach (var match in matches)
+                for (int i = 0; i < match.Count; i++)
+                    match[i].GenColor(match[i].COLOR + i, false);
+        }
+        yield return new WaitForFixedUpdate();
+        this.onlyFalling = false;
+        if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
+        if (!onlyFalling)
+        {
+            DragBlocked = false;
+            ai?.Restart();
+        }
+    }
+
+    public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
+    {
+        newCombines = new List<List<Item>>();
+        countedSquares.Clear();
+        for (int col = 0; col < maxCols; col++)
+        for (int row = 0; row < maxRows; row++)
+        {
+            var s = GetSquare(col, row);
+            if (s?.item == null || countedSquares.Contains(s.item)) continue;
+            var found = s.FindMatchesAround(separating, matches);
+            if (found.Count >= matches) newCombines.Add(found);
+        }
+        return newCombines;
+    }
+
+    public List<Item> GetRow(int row)
+    {
+        var list = new List<Item>();
+        for (int col = 0; col < maxCols; col++)
+            if (GetSquare(col, row)?.item is { } p) list.Add(p);
+        return list;
+    }
+
+    public List<Item> GetColumn(int col)
+    {
+        var list = new List<Item>();
+        for (int row = 0; row < maxRows; row++)
+            if (GetSquare(col, row)?.item is { } p) list.Add(p);
+        return list;
+    }
+
+    public List<Square> GetRowSquaresObstacles(int row)
+    {
+        var list = new List<Square>();
+        for (int col = 0; col < maxCols; col++)
+            if (GetSquare(col, row) is { } s && s.IsHaveDestroybleObstacle()) list.Add(s);
+        return list;
+    }
+
+    public List<Square> GetColumnSquaresObstacles(int col)
+    {
+        var list = new List<Square>();
+        for (int row = 0; row < maxRows; row++)
+            if (GetSquare(col, row) is { } s && s.IsHaveDestroybleObstacle()) list.Add(s);
+        return list;
+    }
+
+    /// <summary>The pieces of the 3 × 3 cells around (and on) a cell.</summary>
+    public List<Item> GetItemsAround(int col, int row)
+    {
+        var list = new List<Item>();
+        for (int r = row - 1; r <= row + 1; r++)
+        for (int c = col - 1; c <= col + 1; c++)
+            if (GetSquare(c, r)?.item is { } p) list.Add(p);
+        return list;
+    }
+}

@@ -1,0 +1,304 @@
+using System.Collections;
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+public sealed partial class Jelly_LevelManager
+{
+    Coroutine? fallingPass;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space)) NoMatches();
+        if (Input.GetKeyDown(KeyCode.W) && gameStatus == GameState.Playing) gameStatus = GameState.PreWinAnimations;
+        if (gameStatus != GameState.Playing) return;
+        if (Input.GetMouseButtonDown(0))
+        {
+            OnStartPlay?.Invoke();
+            var cam = Camera.main;
+            if (cam == null) return;
+            var world = cam.ScreenToWorldPoint(Input.mousePosition);
+            var piece = ItemAt(world);
+            if (piece == null || piece.destroying) return;
+            if (DragBlocked || gameStatus != GameState.Playing) return;
+            if (piece.square?.type == SquareTypes.WIREBLOCK) return;
+            piece.dragThis = true;
+            piece.mousePos = Item.GetMousePosition();
+            piece.deltaPos = Vector3.Zero;
+            SoundBase.Play(SoundBase.pick, 0.5f);
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            foreach (var piece in items)
+                if (piece.dragThis)
+                {
+                    piece.dragThis = false;
+                    piece.switchDirection = Vector3.Zero;
+                }
+        }
+    }
+
+    /// <summary>Starts the falling pass: destroy the matches, drop and refill, repeat while new matches appear.</summary>
+    public void FindMatches()
+    {
+        fallingPass = StartCoroutine(FallingDown());
+    }
+
+    IEnumerator FallingDown()
+    {
+        bool nearEmptySquareDetected = false;
+        int combo = 0;
+        if (ai != null) ai.allowShowTip = false;
+        for (int cycle = 0; ; cycle++)
+        {
+            yield return new WaitForSeconds(0.1f);
+            combinedItems = combineManager.GetCombine(this);
+            if (combinedItems.Count > 0) combo++;
+            foreach (var combine in combinedItems)
+            {
+                foreach (var piece in combine)
+                {
+                    if (!piece.IsAlive() || piece.destroying) continue;
+                    if (piece.currentType != ItemsTypes.NONE)
+                    {
+                        yield return new WaitForSeconds(0.1f);
+                        if (!piece.IsAlive() || piece.destroying) continue;
+                    }
+                    piece.DestroyItem(true);
+                }
+            }
+            foreach (var piece in destroyAnyway.ToArray())
+                if (piece.IsAlive()) piece.DestroyItem(true, "", true);
+            destroyAnyway.Clear();
+            if (lastDraggedItem != null)
+            {
+                if (lastDraggedItem.IsAlive() && lastDraggedItem.nextType != ItemsTypes.NONE) yield return new WaitForSeconds(0.5f);
+                lastDraggedItem = null;
+            }
+            while (!IsAllDestoyFinished()) yield return new WaitForSeconds(0.1f);
+            for (int sweep = 0; sweep < 20; sweep++)
+                for (int col = 0; col < maxCols; col++)
+                for (int row = maxRows - 1; row >= 0; row--)
+                    GetSquare(col, row)?.FallOut();
+            if (!nearEmptySquareDetected) yield return new WaitForSeconds(0.2f);
+            CheckIngredient();
+            for (int col = 0; col < maxCols; col++)
+            for (int row = maxRows - 1; row >= 0; row--)
+                if (GetSquare(col, row) is { } s && !s.IsNone() && s.item != null) s.item.StartFalling();
+            yield return new WaitForSeconds(0.2f);
+            GenerateNewItems(true);
+            StartCoroutine(RegenMatches(true));
+            yield return new WaitForSeconds(0.1f);
+            while (!IsAllItemsFallDown()) yield return new WaitForSeconds(0.1f);
+            nearEmptySquareDetected = false;
+            for (int col = 0; col < maxCols; col++)
+            for (int row = maxRows - 1; row >= 0; row--)
+                if (GetSquare(col, row) is { } s && !s.IsNone() && s.item != null && s.item.GetNearEmptySquares())
+                    nearEmptySquareDetected = true;
+            while (!IsAllItemsFallDown()) yield return new WaitForSeconds(0.1f);
+            if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
+            if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
+        }
+        foreach (var s in squaresArray)
+            if (s?.item != null && s.item.square != s)
+            {
+                var stray = s.item;
+                s.item = null;
+                stray.SmoothDestroy();
+            }
+        if (!thrivingBlockDestroyed) GrowThriving();
+        thrivingBlockDestroyed = false;
+        if (gameStatus == GameState.Playing && !ingredientFly) CheckWinLose();
+        if (combo >= 3 && gameStatus == GameState.Playing) ui?.ShowPraise(combo);
+        latstMatchColor = -1;
+        CheckItemsPositions();
+        DragBlocked = false;
+        fallingPass = null;
+        if (gameStatus == GameState.Playing) ai?.Restart();
+    }
+
+    /// <summary>True while a falling pass runs (the board is not at rest).</summary>
+    public bool passRunning => fallingPass != null;
+
+    void GrowThriving()
+    {
+        for (int col = 0; col < maxCols; col++)
+        for (int row = maxRows - 1; row >= 0; row--)
+        {
+            var s = GetSquare(col, row);
+            if (s == null || s.type != SquareTypes.THRIVING) continue;
+            foreach (var n in s.GetAllNeghbors())
+                if (n.CanGoInto() && n.type == SquareTypes.EMPTY && n.item is { currentType: ItemsTypes.NONE })
+                {
+                    CreateObstacles(n.col, n.row, n, SquareTypes.THRIVING);
+                    return;
+                }
+        }
+    }
+
+    public void CheckIngredient()
+    {
+        foreach (var s in GetBottomRow())
+            if (s.item is { currentType: ItemsTypes.INGREDIENT } p && !destroyAnyway.Contains(p)) destroyAnyway.Add(p);
+    }
+
+    public List<Square> GetBottomRow()
+    {
+        var list = new List<Square>();
+        for (int col = 0; col < maxCols; col++)
+            for (int row = maxRows - 1; row >= 0; row--)
+                if (GetSquare(col, row, true) is { } s && !s.IsNone())
+                {
+                    list.Add(s);
+                    break;
+                }
+        return list;
+    }
+
+    public bool IsAllItemsFallDown()
+    {
+        if (gameStatus == GameState.PreWinAnimations) return true;
+        foreach (var p in items)
+            if (p.falling) return false;
+        return true;
+    }
+
+    public bool IsAllDestoyFinished()
+    {
+        foreach (var go in GameObject.FindGameObjectsWithTag("Item"))
+        {
+            var p = go.GetComponent<Item>();
+            if (p == null || (p.destroying && !p.animationFinished)) return false;
+        }
+        return true;
+    }
+
+    public void CheckItemsPositions()
+    {
+        foreach (var p in items)
+            if (p.square != null) p.transform.position = p.square.Position + new Vector3(0, 0, -0.2f);
+    }
+
+    /// <summary>Adds points and shows them floating up from where they were made.</summary>
+    public void PopupScore(int value, Vector3 pos, int color)
+    {
+        Score += value;
+        ui?.PopupScore(value, pos, color);
+    }
+
+    /// <summary>Credits a destroyed piece or cleared layer to the first goal it counts for.</summary>
+    public void CheckCollectedTarget(GameObject obj)
+    {
+        foreach (var t in targetObject)
+        {
+            if (t.Done && t.type != (int)Target.SCORE) continue;
+            if (t.SetOff(obj, 1))
+            {
+                ui?.Collected(t, obj.transform.position);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Plain pieces at random, each at most once; with none left to pick the level moves straight to its win.</summary>
+    public List<Item> GetRandomItems(int count)
+    {
+        var pool = items.Where(p => p.currentType == ItemsTypes.NONE && p.nextType == ItemsTypes.NONE && !p.destroying).ToList();
+        var result = new List<Item>();
+        if (count > 0 && pool.Count == 0 && items.Count > 0)
+        {
+            if (gameStatus != GameState.Win) gameStatus = GameState.Win;
+            return result;
+        }
+        int n = Math.Min(count, pool.Count);
+        while (result.Count < n)
+        {
+            int i = Engine.Random.Range(0, pool.Count);
+            result.Add(pool[i]);
+            pool.RemoveAt(i);
+        }
+        return result;
+    }
+
+    public List<Item> GetAllExtaItems() => items.Where(p => p.currentType != ItemsTypes.NONE).ToList();
+
+    public void SetTypeByColor(int p, ItemsTypes type)
+    {
+        foreach (var piece in items.ToArray())
+        {
+            if (piece.COLOR != p || piece.destroying) continue;
+            var t = type is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
+                ? (Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED)
+                : type;
+            piece.nextType = t;
+            if (t != ItemsTypes.NONE) piece.ChangeType();
+            // The turned pieces go off with the next falling pass.
+            destroyAnyway.Add(piece);
+        }
+    }
+
+    public void DestroyDoubleBomb(int col)
+    {
+        StartCoroutine(Sweep(col, 1, maxCols - 1 - col >= col));
+        StartCoroutine(Sweep(col - 1, -1, maxCols - 1 - col < col));
+    }
+
+    IEnumerator Sweep(int from, int step, bool last)
+    {
+        for (int col = from; col >= 0 && col < maxCols; col += step)
+        {
+            foreach (var p in GetColumn(col)) p.DestroyItem(true, "", true);
+            int next = col + step;
+            if (next >= 0 && next < maxCols) yield return new WaitForSeconds(0.3f);
+        }
+        if (last) FindMatches();
+    }
+
+    public void NoMatches() => StartCoroutine(NoMatchesCor());
+
+    IEnumerator NoMatchesCor()
+    {
+        if (gameStatus != GameState.Playing) yield break;
+        SoundBase.Play(SoundBase.noMatch);
+        ui?.ShowNoMoreMatches();
+        GameStatus = (int)GameState.RegenLevel;
+        yield return new WaitForSeconds(1);
+        ReGenLevel();
+    }
+
+    /// <summary>The end-of-level bonus: each move left turns a random piece striped, then every special piece goes off.</summary>
+    IEnumerator PreWinAnimationsCor()
+    {
+        DragBlocked = true;
+        ui?.ShowCompleteBanner();
+        yield return new WaitForSeconds(1f);
+        while (fallingPass != null) yield return null;
+        while (limitType == LIMIT.MOVES && Limit > 0)
+        {
+            var picked = GetRandomItems(1);
+            if (gameStatus != GameState.PreWinAnimations) yield break;
+            if (picked.Count == 0) break;
+            Limit--;
+            picked[0].nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            picked[0].ChangeType();
+            PopupScore(500, picked[0].transform.position, picked[0].COLOR);
+            yield return new WaitForSeconds(0.15f);
+        }
+        for (int round = 0; round < 10; round++)
+        {
+            var extra = GetAllExtaItems().Where(p => p.currentType != ItemsTypes.INGREDIENT).ToList();
+            if (extra.Count == 0) break;
+            foreach (var p in extra)
+            {
+                if (!p.IsAlive() || p.destroying) continue;
+                p.DestroyItem(true);
+                yield return new WaitForSeconds(0.15f);
+            }
+            FindMatches();
+            yield return null;
+            while (fallingPass != null) yield return null;
+        }
+        if (gameStatus == GameState.PreWinAnimations) gameStatus = GameState.Win;
+    }
+}

@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>
+/// The match-3 level's controller: loads the level, builds the board, runs its states from
+/// preparation through play to the win or the loss, and keeps score, moves and goals.
+/// </summary>
+public sealed partial class Jelly_LevelManager : Behaviour
+{
+    public static Jelly_LevelManager? THIS, Instance;
+
+    public Transform? GameField;
+    public int maxRows = 9, maxCols = 9;
+    public float squareWidth = 1.2f, squareHeight = 1.2f;
+    public Vector2 firstSquarePosition;
+    public Square?[] squaresArray = new Square?[81];
+    public List<List<Item>> combinedItems = new();
+    public Item? lastDraggedItem, lastSwitchedItem;
+    public List<Item> destroyAnyway = new();
+    public int scoreForItem = 10, scoreForBlock = 100, scoreForWireBlock = 100, scoreForSolidBlock = 100, scoreForThrivingBlock = 100;
+    public LIMIT limitType = LIMIT.MOVES;
+    public int Limit = 30;
+    public int currentLevel = 1;
+    public int ExtraFailedMoves = 5, ExtraFailedSecs = 30;
+    public bool thrivingBlockDestroyed;
+    public List<List<Item>> newCombines = new();
+    bool dragBlocked;
+    public SquareBlocks[] levelSquaresFile = NewMap(81);
+    int targetBlocks;
+    public static int Score;
+    public int stars;
+    public int star1, star2, star3;
+    public int colorLimit;
+    public int[] ingrCountTarget = new int[2];
+    public Ingredients[] ingrTarget = new Ingredients[2];
+    public CollectItems[] collectItems = new CollectItems[2];
+    public bool matchesGot, ingredientFly;
+    public int passLevelCounter;
+    public int target;
+    int GameStatus;
+    public bool itemsHided;
+    public int moveID;
+    public int lastRandColor;
+    public bool onlyFalling;
+    public bool levelLoaded;
+    public readonly HashSet<Item> countedSquares = new();
+    public int latstMatchColor = -1;
+    public CombineManager combineManager = new();
+    public TargetObject[] targetObject = [];
+    public BoostType ActivatedBoost { get; set; }
+
+    public static event GameStateEvents? OnMapState, OnEnterGame, OnLevelLoaded, OnMenuPlay, OnMenuComplete, OnStartPlay, OnWin, OnLose;
+
+    /// <summary>The pieces alive on the board (not yet destroyed).</summary>
+    public readonly List<Item> items = new();
+    /// <summary>The level's screens (goals, counters, panels); the manager tells it what changed.</summary>
+    public Match3Ui? ui;
+    public AI? ai;
+    /// <summary>The run's level number reported to the shell's event stream when this board is won or lost.</summary>
+    public int runLevel = 11;
+    bool wonReported;
+    Coroutine? tick;
+
+    static SquareBlocks[] NewMap(int n)
+    {
+        var map = new SquareBlocks[n];
+        for (int i = 0; i < n; i++) map[i] = new SquareBlocks();
+        return map;
+    }
+
+    public GameState gameStatus
+    {
+        get => (GameState)GameStatus;
+        set
+        {
+            GameStatus = (int)value;
+            Enter(value);
+        }
+    }
+
+    public int TargetBlocks { get => targetBlocks; set => targetBlocks = value; }
+
+    public bool DragBlocked { get => dragBlocked; set => dragBlocked = value; }
+
+    public static void ClearEvents()
+    {
+        OnMapState = OnEnterGame = OnLevelLoaded = OnMenuPlay = OnMenuComplete = OnStartPlay = OnWin = OnLose = null;
+    }
+
+    protected override void Awake()
+    {
+        THIS = Instance = this;
+        ClearEvents();
+        Score = 0;
+    }
+
+    protected override void Start()
+    {
+        combineManager = new CombineManager();
+        passLevelCounter = 0;
+        gameStatus = GameState.Map;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (THIS == this) THIS = Instance = null;
+    }
+
+    void Enter(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.Map:
+                if (Settings.GetInt("OpenLevelTest") > 0)
+                {
+                    gameStatus = GameState.PrepareGame;
+                    Settings.SetInt("OpenLevelTest", 0);
+                    Settings.Save();
+                }
+                else
+                {
+                    EnableMap(true);
+                    OnMapState?.Invoke();
+                }
+                break;
+            case GameState.PrepareGame:
+                passLevelCounter += 1;
+                PrepareGame();
+                break;
+            case GameState.Playing:
+                Time.timeScale = 1;
+                ai?.Restart();
+                break;
+            case GameState.GameOver:
+                ui?.ShowFailed();
+                OnLose?.Invoke();
+                break;
+            case GameState.Pause:
+                Time.timeScale = 0;
+                break;
+            case GameState.PreWinAnimations:
+                StartCoroutine(PreWinAnimationsCor());
+                break;
+            case GameState.Win:
+                OnWinEntered();
+                break;
+            case GameState.WaitForPopup:
+                InitLevel();
+                OnLevelLoaded?.Invoke();
+                break;
+            case GameState.PreFailed:
+                GameEvents.Failed(runLevel, "out of moves");
+                ui?.ShowPreFailed();
+                break;
+        }
+    }
+
+    void OnWinEntered()
+    {
+        OnMenuComplete?.Invoke();
+        stars = Score >= star3 ? 3 : Score >= star2 ? 2 : Score >= star1 ? 1 : 0;
+        string starsKey = string.Format("Level.{0:000}.StarsCount", currentLevel);
+        if (Settings.GetInt(starsKey, 0) < stars) Settings.SetInt(starsKey, stars);
+        string scoreKey = "Score" + currentLevel;
+        if (Settings.GetInt(scoreKey, 0) < Score) Settings.SetInt(scoreKey, Score);
+        DragBlocked = true;
+        ui?.ShowComplete(stars, Score);
+        SoundBase.Play(SoundBase.complete);
+        if (!wonReported)
+        {
+            wonReported = true;
+            GameEvents.Won(runLevel);
+        }
+        OnWin?.Invoke();
+    }
+
+    public void MenuPlayEvent() => OnMenuPlay?.Invoke();
+
+    /// <summary>Clears the last board and loads the level; the pre-play panel opens only when loading succeeded.</summary>
+    public void PrepareGame()
+    {
+        ActivatedBoost = BoostType.None;
+        Score = 0;
+        stars = 0;
+        moveID = 0;
+        wonReported = false;
+        for (int i = 0; i < 2; i++)
+        {
+            collectItems[i] = CollectItems.None;
+            ingrTarget[i] = Ingredients.None;
+            ingrCountTarget[i] = 0;
+        }
+        targetBlocks = 0;
+        EnableMap(false);
+        if (GameField != null) GameField.position = Vector3.Zero;
+        firstSquarePosition = Vector2.Zero;
+        squaresArray = new Square?[maxRows * maxCols];
+        if (!LoadLevel())
+        {
+            ui?.ShowLoadError();
+            return;
+        }
+        targetBlocks = 0;
+        foreach (var cell in levelSquaresFile)
+            targetBlocks += cell.block == 2 ? 1 : cell.block == 5 ? 2 : 0;
+        ui?.ShowPrePlay();
+        OnEnterGame?.Invoke();
+    }
+
+    /// <summary>Builds the board and, on timed levels, starts the clock.</summary>
+    public void InitLevel()
+    {
+        GenerateLevel();
+        ReGenLevel();
+        if (limitType == LIMIT.TIME)
+        {
+            if (tick != null) StopCoroutine(tick);
+            tick = StartCoroutine(TimeTick());
+        }
+        GameField?.gameObject.SetActive(true);
+    }
+
+    IEnumerator TimeTick()
+    {
+        while (true)
+        {
+            if (gameStatus == GameState.Playing && limitType == LIMIT.TIME)
+            {
+                Limit -= 1;
+                if (IsAllItemsFallDown()) CheckWinLose();
+            }
+            if (gameStatus == GameState.Map) yield break;
+            yield return new WaitForSeconds(1);
+        }
+    }
+
+    /// <summary>
+    /// Out of moves with the goals met but the score short of one star would leave the player on a
+    /// board they can no longer play, so that also counts as a loss.
+    /// </summary>
+    public void CheckWinLose()
+    {
+        bool allDone = targetObject.All(t => t.Done);
+        if (Limit <= 0)
+        {
+            Limit = 0;
+            if (!allDone || Score < star1) gameStatus = GameState.PreFailed;
+            else gameStatus = GameState.PreWinAnimations;
+        }
+        else if (allDone) gameStatus = GameState.PreWinAnimations;
+    }
+
+    /// <summary>Switches between the level map and the board view; the board view frames the whole board.</summary>
+    public void EnableMap(bool enable)
+    {
+        var cam = Camera.main;
+        if (!enable)
+        {
+            latstMatchColor = -1;
+            if (cam != null)
+            {
+                float width = maxCols * squareWidth + 0.8f;
+                cam.orthographicSize = Math.Max(6.5f, width / cam.aspect / 2);
+                cam.transform.position = new Vector3(0, 0, -10);
+            }
+        }
+        else GameField?.gameObject.SetActive(false);
+        if (GameField != null)
+            for (int i = GameField.childCount - 1; i >= 0; i--) Destroy(GameField.GetChild(i).gameObject);
+        items.Clear();
+    }
+
+    /// <summary>Lets the player leave the pre-failed offer by trying again from the start.</summary>
+    public void Restart()
+    {
+        StopAllCoroutines();
+        tick = null;
+        ai?.StopAll();
+        gameStatus = GameState.PrepareGame;
+    }
+
+    /// <summary>Grants the extra moves (or seconds) and goes back to play.</summary>
+    public void Continue()
+    {
+        if (limitType == LIMIT.MOVES) Limit += ExtraFailedMoves;
+        else Limit += ExtraFailedSecs;
+        gameStatus = GameState.Playing;
+        DragBlocked = false;
+    }
+
+    public void _skip()
+    {
+        SoundBase.Play(SoundBase.complete);
+        gameStatus = GameState.Win;
+    }
+}

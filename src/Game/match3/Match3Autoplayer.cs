@@ -1,0 +1,44 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Shell;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>
+/// The built-in player of the match-3 level: presses Play on the start panel, then, whenever the
+/// board rests, drags the move the move finder found, as a person would; on running out it takes
+/// the extra moves.
+/// </summary>
+public sealed class Match3Autoplayer : Behaviour
+{
+    /// <summary>Frames the hand rests before each move, so the board can be seen settling.</summary>
+    public int pauseFrames = 20;
+    int lastTip = -1;
+
+    protected override void Update()
+    {
+        var hand = AutoplayScript.instance;
+        var lm = Jelly_LevelManager.THIS;
+        var ai = AI.THIS;
+        if (hand == null || !hand.idle || lm == null || ai == null) return;
+        switch (lm.gameStatus)
+        {
+            case GameState.PrepareGame when GameObject.Find("PlayBtn") != null:
+                hand.Wait(30).TapUi("PlayBtn");
+                return;
+            case GameState.PreFailed when GameObject.Find("ContinueBtn") != null:
+                hand.Wait(30).TapUi("ContinueBtn");
+                return;
+            case GameState.Playing:
+                break;
+            default:
+                return;
+        }
+        if (lm.DragBlocked || !ai.gotTip || ai.tipID == lastTip || ai.tipItem == null || ai.tipTarget == null) return;
+        if (!ai.tipItem.IsAlive() || ai.tipItem.square == null) return;
+        lastTip = ai.tipID;
+        var from = ai.tipItem.square.Position;
+        var to = ai.tipTarget.Position;
+        hand.Wait(pauseFrames).DragWorld([new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)], framesPerUnit: 10);
+    }
+}

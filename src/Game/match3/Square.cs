@@ -1,0 +1,154 @@
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>One cell of the board: what it is, the piece on it and the layers (jelly, wire, blocks) stacked on it.</summary>
+public sealed class Square : Behaviour
+{
+    public Item? item;
+    public int row, col;
+    public SquareTypes type = SquareTypes.EMPTY;
+    public readonly List<GameObject> block = new();
+    /// <summary>Times the match search visited the cell.</summary>
+    public int ccc;
+    public SpriteRenderer? sr;
+
+    static Jelly_LevelManager lm => Jelly_LevelManager.THIS!;
+
+    public Vector3 Position => transform.position;
+
+    public bool IsNone() => type == SquareTypes.NONE;
+
+    public bool CanGoInto() => type is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+
+    public bool CanGoOut() => type != SquareTypes.WIREBLOCK;
+
+    public bool IsHaveSolidAbove()
+    {
+        for (int r = row; r >= 0; r--)
+        {
+            var s = lm.GetSquare(col, r);
+            if (s != null && s.type is SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING) return true;
+        }
+        return false;
+    }
+
+    public bool IsHaveDestroybleObstacle() => type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+
+    public Square? GetNeighborLeft(bool safe = false) => lm.GetSquare(col - 1, row, safe);
+    public Square? GetNeighborRight(bool safe = false) => lm.GetSquare(col + 1, row, safe);
+    public Square? GetNeighborTop(bool safe = false) => lm.GetSquare(col, row - 1, safe);
+    public Square? GetNeighborBottom(bool safe = false) => lm.GetSquare(col, row + 1, safe);
+
+    /// <summary>The existing neighbours, bottom, top, left, right.</summary>
+    public List<Square> GetAllNeghbors()
+    {
+        var list = new List<Square>(4);
+        foreach (var s in new[] { GetNeighborBottom(), GetNeighborTop(), GetNeighborLeft(), GetNeighborRight() })
+            if (s != null) list.Add(s);
+        return list;
+    }
+
+    /// <summary>Puts a new piece on the cell: dropped in from above when <paramref name="falling"/>, else in place.</summary>
+    public Item GenItem(bool falling = true, ItemsTypes nextType = ItemsTypes.NONE, int color = -1)
+    {
+        var go = new GameObject("item", lm.GameField);
+        go.tag = "Item";
+        go.transform.position = Position + new Vector3(0, falling ? 3f : 0f, -0.2f);
+        var piece = go.AddComponent<Item>(i =>
+        {
+            i.square = this;
+            i.nextType = nextType;
+            i.bornColor = color;
+        });
+        item = piece;
+        return piece;
+    }
+
+    /// <summary>Moves the piece down into the first free cell below it (through holes) in the bookkeeping only.</summary>
+    public void FallOut()
+    {
+        if (item == null || item.destroying) return;
+        var below = GetNeighborBottom();
+        while (below != null && below.IsNone()) below = below.GetNeighborBottom();
+        if (below == null || !below.CanGoInto() || below.item != null) return;
+        item.CheckNeedToFall(below);
+    }
+
+    // ---- Matches ----
+
+    public Dictionary<int, Item> FindMoreMatches(int spr_COLOR, Dictionary<int, Item> countedSquares, FindSeparating separating)
+    {
+        ccc++;
+        if (item == null || item.destroying || item.COLOR != spr_COLOR || countedSquares.ContainsValue(item)
+            || item.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) return countedSquares;
+        if (lm.onlyFalling && !item.justCreatedItem) return countedSquares;
+        countedSquares[countedSquares.Count - 1] = item;
+        if (separating == FindSeparating.HORIZONTAL)
+        {
+            GetNeighborLeft()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+            GetNeighborRight()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+        }
+        else if (separating == FindSeparating.VERTICAL)
+        {
+            GetNeighborTop()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+            GetNeighborBottom()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+        }
+        return countedSquares;
+    }
+
+    public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3)
+    {
+        var table = new Dictionary<int, Item>();
+        if (item == null) return new List<Item>();
+        int color = item.COLOR;
+        if (separating != FindSeparating.HORIZONTAL)
+        {
+            FindMoreMatches(color, table, FindSeparating.VERTICAL);
+            foreach (var p in table.Values) lm.countedSquares.Add(p);
+            if (table.Count < matches) table.Clear();
+        }
+        if (separating != FindSeparating.VERTICAL)
+        {
+            FindMoreMatches(color, table, FindSeparating.HORIZONTAL);
+            foreach (var p in table.Values) lm.countedSquares.Add(p);
+            if (table.Count < matches) table.Clear();
+        }
+        return table.Values.ToList();
+    }
+
+    // ---- Damage ----
+
+    public void DestroyBlock()
+    {
+        if (type == SquareTypes.UNDESTROYABLE) return;
+        if (type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
+            foreach (var n in GetAllNeghbors())
+                if (n.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING) n.DestroyBlock();
+        if (block.Count == 0) return;
+        var top = block[^1];
+        switch (type)
+        {
+            case SquareTypes.BLOCK:
+                lm.CheckCollectedTarget(top);
+                lm.PopupScore(lm.scoreForBlock, Position, 0);
+                lm.TargetBlocks -= 1;
+                break;
+            case SquareTypes.WIREBLOCK:
+                lm.PopupScore(lm.scoreForWireBlock, Position, 0);
+                break;
+            case SquareTypes.SOLIDBLOCK:
+                lm.PopupScore(lm.scoreForSolidBlock, Position, 0);
+                break;
+            case SquareTypes.THRIVING:
+                lm.PopupScore(lm.scoreForThrivingBlock, Position, 0);
+                lm.thrivingBlockDestroyed = true;
+                break;
+        }
+        if (type != SquareTypes.BLOCK) SoundBase.Play(SoundBase.block_destroy);
+        top.AddComponent<PopAway>();
+        block.RemoveAt(block.Count - 1);
+        type = block.Count == 0 ? SquareTypes.EMPTY : SquareTypes.BLOCK;
+    }
+}
