@@ -21,10 +21,12 @@ public sealed class Match3Autoplayer : Behaviour
         var lm = Jelly_LevelManager.THIS;
         var ai = AI.THIS;
         if (hand == null || !hand.idle || lm == null || ai == null) return;
+        // Once a success panel is up the shell's player moves on; keep the hand free for it.
+        if (GameObject.Find("SuccessPanel") != null) return;
         switch (lm.gameStatus)
         {
-            case GameState.PrepareGame when GameObject.Find("PlayBtn") != null:
-                hand.Wait(30).TapUi("PlayBtn");
+            case GameState.PrepareGame when GameObject.Find("StartBtn") != null:
+                hand.Wait(30).TapUi("StartBtn");
                 return;
             case GameState.PreFailed when GameObject.Find("ContinueBtn") != null:
                 hand.Wait(30).TapUi("ContinueBtn");

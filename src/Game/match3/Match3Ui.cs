@@ -185,7 +185,7 @@ public sealed class Match3Ui : Behaviour
             var c = UiKit.Label(icon.transform, "Count", "× " + t.targetCount, 48, Palette.Ink, bold: true);
             c.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(150, 80), new Vector2(10, 0), new Vector2(0, 0.5f));
         }
-        UiKit.Button(p.transform, "PlayBtn", "Play", Palette.BluishGreen, new Vector2(480, 150), new Vector2(0, -300), () =>
+        UiKit.Button(p.transform, "StartBtn", "Play", Palette.BluishGreen, new Vector2(480, 150), new Vector2(0, -300), () =>
         {
             ClosePanel();
             if (lm.gameStatus == GameState.PrepareGame)

@@ -18,10 +18,10 @@ sealed class Match3Game : IDisposable
         game.Boot(level: 11);
         game.host.Step(3);
         if (!play) return;
-        Assert.True(game.host.RunUntil(() => GameObject.Find("PlayBtn") != null, 300));
+        Assert.True(game.host.RunUntil(() => GameObject.Find("StartBtn") != null, 300));
         game.Tap("OK");
         host.Step(20);
-        game.Tap("PlayBtn");
+        game.Tap("StartBtn");
         Assert.True(RunUntilResting(600), $"the board never came to rest: {lm.gameStatus} blocked {lm.DragBlocked} frames {host.frames} {string.Join(" | ", Debug.entries.Select(e => e.ToString()).TakeLast(3))}");
     }
 
