@@ -1,0 +1,74 @@
+using Fourteen.Engine;
+using Fourteen.Game.Match3;
+
+namespace Fourteen.Game.Tests.Match3;
+
+/// <summary>How a level ends: by its goals, by running out of moves, and the win's bookkeeping.</summary>
+public sealed class Match3WinLoseTests : IDisposable
+{
+    readonly Match3Game game = new();
+    static Jelly_LevelManager lm => Match3Game.lm;
+
+    public void Dispose() => game.Dispose();
+
+    static void GoalsDone(bool done)
+    {
+        foreach (var t in lm.targetObject) t.countCollected = done ? t.targetCount : 0;
+    }
+
+    /// <summary>Lays a run of three on a still board and makes it with one vertical drag.</summary>
+    void MakeAMatch()
+    {
+        Match3Game.DeadBoard();
+        foreach (int c in new[] { 2, 4 }) Match3Game.Colour(c, 4, Match3Game.Marked);
+        Match3Game.Colour(3, 3, Match3Game.Marked);
+        game.DragCell(3, 3, 3, 4);
+    }
+
+    [Theory]
+    [InlineData(5, false, 0, GameState.Playing)]
+    [InlineData(5, true, 0, GameState.PreWinAnimations)]
+    [InlineData(0, false, 9999, GameState.PreFailed)]
+    [InlineData(0, true, 2500, GameState.PreWinAnimations)]
+    // Goals met but short of one star with no moves left: a loss rather than a board that cannot be played.
+    [InlineData(0, true, 100, GameState.PreFailed)]
+    public void The_win_lose_rule(int limit, bool goalsDone, int score, GameState expected)
+    {
+        GoalsDone(goalsDone);
+        lm.Limit = limit;
+        Jelly_LevelManager.Score = score;
+        lm.CheckWinLose();
+        Assert.Equal(expected, lm.gameStatus);
+    }
+
+    [Fact]
+    public void The_last_move_without_the_goals_loses_and_extra_moves_play_on()
+    {
+        lm.Limit = 1;
+        MakeAMatch();
+        Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.PreFailed, 600));
+        Assert.Contains(game.game.events, e => e.Contains("\"failed\""));
+        game.host.Step(20);
+        game.game.Tap("ContinueBtn");
+        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(lm.ExtraFailedMoves, lm.Limit);
+        Assert.True(game.RunUntilResting());
+    }
+
+    [Fact]
+    public void Meeting_the_goals_wins_once_with_the_bonus_and_stores_the_stars()
+    {
+        foreach (var t in lm.targetObject) t.countCollected = t.targetCount - 1;
+        lm.targetObject[1].countCollected = lm.targetObject[1].targetCount;
+        lm.targetObject[0].color = Match3Game.Marked;
+        MakeAMatch();
+        Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.Win, 3000), $"state {lm.gameStatus}");
+        Assert.Equal(0, lm.Limit);
+        Assert.True(Jelly_LevelManager.Score >= 24 * 500);
+        Assert.Equal(3, Settings.GetInt("Level.011.StarsCount"));
+        Assert.Equal(Jelly_LevelManager.Score, Settings.GetInt("Score11"));
+        game.host.Step(200);
+        Assert.Single(game.game.events, e => e.Contains("\"won\""));
+        Assert.NotNull(GameObject.Find("NextBtn"));
+    }
+}
