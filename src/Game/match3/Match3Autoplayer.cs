@@ -14,6 +14,7 @@ public sealed class Match3Autoplayer : Behaviour
     /// <summary>Frames the hand rests before each move, so the board can be seen settling.</summary>
     public int pauseFrames = 20;
     int lastTip = -1;
+    bool admired;
 
     protected override void Update()
     {
@@ -30,6 +31,15 @@ public sealed class Match3Autoplayer : Behaviour
                 return;
             case GameState.PreFailed when GameObject.Find("ContinueBtn") != null:
                 hand.Wait(30).TapUi("ContinueBtn");
+                return;
+            case GameState.PreWinAnimations:
+                // Watch the bonus; the hand stays busy so the shell does not leave mid-way.
+                hand.Wait(10);
+                return;
+            case GameState.Win when !admired:
+                // Let the complete panel be seen before the shell's player presses Next.
+                admired = true;
+                hand.Wait(90);
                 return;
             case GameState.Playing:
                 break;

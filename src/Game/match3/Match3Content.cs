@@ -17,7 +17,7 @@ public static class Match3Content
         "SIZE 9/9\n" +
         "LIMIT 0/25\n" +
         "COLOR LIMIT 5\n" +
-        "STARS 2500/5000/8000\n" +
+        "STARS 600/3000/6000\n" +
         "COLLECT COUNT 20/20\n" +
         "COLLECT ITEMS 1/2\n" +
         "00 10 10 10 10 10 10 10 00\n" +

@@ -232,8 +232,8 @@ public sealed class Match3Ui : Behaviour
             if (i < stars) s.AddComponent<StarPop>(sp => sp.delay = 0.2f + i * 0.25f);
         }
         var sc = UiKit.Label(p.transform, "Score", "Score " + total, 56, Palette.Ink, bold: true);
-        sc.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 90), new Vector2(0, -30));
-        UiKit.Button(p.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(520, 150), new Vector2(0, -230), () =>
+        sc.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 90), new Vector2(0, -75));
+        UiKit.Button(p.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(520, 150), new Vector2(0, -250), () =>
         {
             if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Next_Button();
         });

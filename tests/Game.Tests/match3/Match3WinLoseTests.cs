@@ -29,7 +29,7 @@ public sealed class Match3WinLoseTests : IDisposable
     [InlineData(5, false, 0, GameState.Playing)]
     [InlineData(5, true, 0, GameState.PreWinAnimations)]
     [InlineData(0, false, 9999, GameState.PreFailed)]
-    [InlineData(0, true, 2500, GameState.PreWinAnimations)]
+    [InlineData(0, true, 600, GameState.PreWinAnimations)]
     // Goals met but short of one star with no moves left: a loss rather than a board that cannot be played.
     [InlineData(0, true, 100, GameState.PreFailed)]
     public void The_win_lose_rule(int limit, bool goalsDone, int score, GameState expected)
@@ -41,18 +41,32 @@ public sealed class Match3WinLoseTests : IDisposable
         Assert.Equal(expected, lm.gameStatus);
     }
 
-    [Fact]
-    public void The_last_move_without_the_goals_loses_and_extra_moves_play_on()
+    [Theory]
+    [InlineData("ContinueBtn")]
+    [InlineData("RetryBtn")]
+    public void The_last_move_without_the_goals_loses_then_plays_on_or_starts_over(string button)
     {
         lm.Limit = 1;
         MakeAMatch();
         Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.PreFailed, 600));
         Assert.Contains(game.game.events, e => e.Contains("\"failed\""));
         game.host.Step(20);
-        game.game.Tap("ContinueBtn");
-        Assert.Equal(GameState.Playing, lm.gameStatus);
-        Assert.Equal(lm.ExtraFailedMoves, lm.Limit);
+        game.game.Tap(button);
+        if (button == "RetryBtn")
+        {
+            Assert.Equal(GameState.PrepareGame, lm.gameStatus);
+            Assert.Equal(25, lm.Limit);
+            Assert.Equal(0, Jelly_LevelManager.Score);
+            game.host.Step(20);
+            game.game.Tap("StartBtn");
+        }
+        else
+        {
+            Assert.Equal(GameState.Playing, lm.gameStatus);
+            Assert.Equal(lm.ExtraFailedMoves, lm.Limit);
+        }
         Assert.True(game.RunUntilResting());
+        Match3Game.AssertBoardWhole();
     }
 
     [Fact]
