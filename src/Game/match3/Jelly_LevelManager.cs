@@ -215,6 +215,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public void InitLevel()
     {
         GenerateLevel();
+        GenerateOutline();
         ReGenLevel();
         if (limitType == LIMIT.TIME)
         {
