@@ -1,10 +1,15 @@
 namespace Fourteen.Game.Match3;
 
-/// <summary>The boost armed during play (none, or the free exchange of the hand).</summary>
+/// <summary>The aids a player owns in stock and spends.</summary>
 public enum BoostType
 {
-    None = 0,
-    Hand = 1,
-    Bomb = 2,
-    Random_color = 3,
+    ExtraMoves = 0,
+    Packages = 1,
+    Stripes = 2,
+    ExtraTime = 3,
+    Bomb = 4,
+    Colorful_bomb = 5,
+    Hand = 6,
+    Random_color = 7,
+    None = 8,
 }

@@ -22,6 +22,22 @@ public sealed partial class Jelly_LevelManager
             var piece = ItemAt(world);
             if (piece == null || piece.destroying) return;
             if (DragBlocked || gameStatus != GameState.Playing) return;
+            if (ActivatedBoost == BoostType.Bomb && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+            {
+                SoundBase.Play(SoundBase.explosion);
+                DragBlocked = true;
+                ActivatedBoost = BoostType.None;
+                StartCoroutine(FireBoost(BoostType.Bomb, piece));
+                return;
+            }
+            if (ActivatedBoost == BoostType.Random_color && piece.currentType != ItemsTypes.BOMB)
+            {
+                SoundBase.Play(SoundBase.colorBombExpl);
+                DragBlocked = true;
+                ActivatedBoost = BoostType.None;
+                StartCoroutine(FireBoost(BoostType.Random_color, piece));
+                return;
+            }
             if (piece.square?.type == SquareTypes.WIREBLOCK) return;
             piece.dragThis = true;
             piece.mousePos = Item.GetMousePosition();
@@ -116,6 +132,25 @@ public sealed partial class Jelly_LevelManager
         DragBlocked = false;
         fallingPass = null;
         if (gameStatus == GameState.Playing) ai?.Restart();
+    }
+
+    /// <summary>A fired tap boost: the piece swells for a moment, then the bomb removes it or its 3 × 3 cells get new colours.</summary>
+    IEnumerator FireBoost(BoostType type, Item piece)
+    {
+        var square = piece.square;
+        for (float t = 0; t < 0.3f; t += Time.deltaTime)
+        {
+            if (piece.IsAlive()) piece.transform.localScale = Vector3.One * (1 + t);
+            yield return null;
+        }
+        if (piece.IsAlive()) piece.transform.localScale = Vector3.One;
+        if (type == BoostType.Bomb) piece.DestroyItem();
+        else if (square != null)
+            foreach (var p in GetItemsAround(square.col, square.row))
+                if (p.currentType == ItemsTypes.NONE) p.GenColor(-1, true);
+        yield return new WaitForSeconds(0.2f);
+        SoundBase.Play(SoundBase.explosion);
+        FindMatches();
     }
 
     /// <summary>True while a falling pass runs (the board is not at rest).</summary>

@@ -51,7 +51,49 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public int latstMatchColor = -1;
     public CombineManager combineManager = new();
     public TargetObject[] targetObject = [];
-    public BoostType ActivatedBoost { get; set; }
+    BoostType activatedBoost = BoostType.None;
+    /// <summary>The in-level boost buttons.</summary>
+    public readonly List<BoostIcon> InGameBoosts = new();
+
+    /// <summary>The armed boost. Clearing it while playing spends it; extra moves or time apply (and are spent) at once.</summary>
+    public BoostType ActivatedBoost
+    {
+        get => activatedBoost;
+        set
+        {
+            if (value == BoostType.None)
+            {
+                if (activatedBoost != BoostType.None && gameStatus == GameState.Playing) BoostIcon.SpendBoost(activatedBoost);
+                UnLockBoosts();
+            }
+            activatedBoost = value;
+            if (value != BoostType.None) LockBoosts();
+            if (value is BoostType.ExtraMoves or BoostType.ExtraTime)
+            {
+                Limit += limitType == LIMIT.MOVES ? 5 : 30;
+                SoundBase.Play(SoundBase.appearPackage);
+                ActivatedBoost = BoostType.None;
+            }
+        }
+    }
+
+    /// <summary>Takes back an armed boost without spending it.</summary>
+    public void Disarm()
+    {
+        activatedBoost = BoostType.None;
+        UnLockBoosts();
+    }
+
+    public void LockBoosts()
+    {
+        foreach (var b in InGameBoosts)
+            if (b.type != activatedBoost) b.LockBoost();
+    }
+
+    public void UnLockBoosts()
+    {
+        foreach (var b in InGameBoosts) b.UnLockBoost();
+    }
 
     public static event GameStateEvents? OnMapState, OnEnterGame, OnLevelLoaded, OnMenuPlay, OnMenuComplete, OnStartPlay, OnWin, OnLose;
 
@@ -183,7 +225,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
     /// <summary>Clears the last board and loads the level; the pre-play panel opens only when loading succeeded.</summary>
     public void PrepareGame()
     {
-        ActivatedBoost = BoostType.None;
+        Disarm();
         Score = 0;
         stars = 0;
         moveID = 0;

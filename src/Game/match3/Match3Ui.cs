@@ -31,6 +31,7 @@ public sealed class Match3Ui : Behaviour
             u.canvas = canvas.transform;
         });
         ui.BuildBar();
+        ui.BuildBoosts();
         return ui;
     }
 
@@ -83,6 +84,56 @@ public sealed class Match3Ui : Behaviour
             starIcons[i] = s.AddComponent<Image>();
             starIcons[i]!.sprite = Art.Get("match3/star_empty");
             starIcons[i]!.raycastTarget = false;
+        }
+    }
+
+    static readonly (BoostType type, string icon)[] boosts =
+    [
+        (BoostType.ExtraMoves, "match3/boost_moves"), (BoostType.Bomb, "match3/boost_bomb"),
+        (BoostType.Hand, "match3/boost_hand"), (BoostType.Random_color, "match3/boost_color"),
+    ];
+
+    void BuildBoosts()
+    {
+        if (lm == null) return;
+        for (int i = 0; i < boosts.Length; i++)
+        {
+            var (type, icon) = boosts[i];
+            var holder = new GameObject("Boost" + type, canvas, ui: true);
+            holder.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(200, 200), new Vector2((i - 1.5f) * 240, 70), new Vector2(0.5f, 0));
+            BoostIcon? bi = null;
+            var b = UiKit.IconButton(holder.transform, "Boost" + type + "Btn", Art.Get(icon), new Vector2(180, 180), Vector2.Zero, () => bi?.ActivateBoost());
+            var ring = new GameObject("Indicator", holder.transform, ui: true);
+            ring.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(196, 196), Vector2.Zero);
+            var ri = ring.AddComponent<Image>();
+            ri.color = Color.clear;
+            ri.outlineColor = Palette.Orange;
+            ri.outlineWidth = 10;
+            ri.cornerRadius = 98;
+            ri.raycastTarget = false;
+            ring.SetActive(false);
+            var lockGo = new GameObject("Lock", holder.transform, ui: true);
+            lockGo.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero);
+            var li = lockGo.AddComponent<Image>();
+            li.color = new Color(1, 1, 1, 0.6f);
+            li.cornerRadius = 90;
+            li.raycastTarget = false;
+            lockGo.SetActive(false);
+            var badge = new GameObject("Badge", holder.transform, ui: true);
+            badge.rectTransform!.Place(new Vector2(1, 1), new Vector2(76, 76), new Vector2(0, 0));
+            var bimg = badge.AddComponent<Image>();
+            bimg.color = Palette.Vermillion;
+            bimg.cornerRadius = 38;
+            bimg.raycastTarget = false;
+            var count = UiKit.Label(badge.transform, "Count", "", UiKit.SmallSize, Palette.White, bold: true);
+            bi = holder.AddComponent<BoostIcon>(x =>
+            {
+                x.type = type;
+                x.boostCount = count;
+                x.Lock = lockGo;
+                x.Indicator = ring;
+            });
+            lm.InGameBoosts.Add(bi);
         }
     }
 
