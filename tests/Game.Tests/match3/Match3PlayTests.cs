@@ -44,6 +44,23 @@ public sealed class Match3PlayTests : IDisposable
     }
 
     [Fact]
+    public void A_colour_bomb_swapped_with_a_plain_piece_clears_that_colour_and_costs_a_move()
+    {
+        Match3Game.DeadBoard();
+        var bomb = lm.GetSquare(3, 4)!.item!;
+        bomb.currentType = bomb.debugType = ItemsTypes.BOMB;
+        int colour = lm.GetSquare(4, 4)!.item!.COLOR;
+        var doomed = lm.items.Where(p => p.COLOR == colour).ToList();
+        game.DragCell(3, 4, 4, 4);
+        Assert.True(game.host.RunUntil(() => lm.moveID == 1, 60));
+        Assert.True(game.RunUntilResting());
+        Assert.All(doomed, p => Assert.False(p.IsAlive()));
+        Assert.False(bomb.IsAlive());
+        Assert.Equal(24, lm.Limit);
+        Match3Game.AssertBoardWhole();
+    }
+
+    [Fact]
     public void A_board_without_a_possible_move_is_regenerated()
     {
         Match3Game.DeadBoard();
