@@ -1,31 +1,8 @@
-using Fourteen.Engine;
-using Fourteen.Game.Shell;
-
 namespace Fourteen.Game.Audio;
 
 /// <summary>The on-screen switch of the stored "Sound" setting, showing its state.</summary>
-public sealed class SoundBtn : PressFeedback
+public sealed class SoundBtn : StoredSwitch
 {
-    public Sprite? onIcon;
-    public Sprite? offIcon;
-    public SpriteRenderer? mysp;
-
-    protected override void Start()
-    {
-        mysp = GetComponent<SpriteRenderer>();
-        ShowState();
-    }
-
-    void ShowState() => SwitchIcons.Show(gameObject, mysp, Settings.GetInt(VariablesName.Sound, 1) == 1 ? onIcon : offIcon);
-
-    protected override bool clicksOnPress => false;
-
-    protected override void Clicked()
-    {
-        AssetManager.Use?.PlaySound(7);
-        Settings.SetInt(VariablesName.Sound, Settings.GetInt(VariablesName.Sound, 1) == 1 ? 0 : 1);
-        Settings.Save();
-        AssetManager.Use?.SetSoundVolume();
-        ShowState();
-    }
+    protected override string key => VariablesName.Sound;
+    protected override void Apply() => AssetManager.Use?.SetSoundVolume();
 }
