@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Fourteen.Engine;
 using Fourteen.Game;
-using Fourteen.Game.Shell;
 
 namespace Fourteen.Bench;
 

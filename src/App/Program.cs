@@ -1,7 +1,6 @@
-using Fourteen.Engine;
 using Fourteen.Engine.Desktop;
+using Fourteen.Engine;
 using Fourteen.Game;
-using Fourteen.Game.Shell;
 
 namespace Fourteen;
 

@@ -1,7 +1,7 @@
-using Fourteen.Engine;
 using Fourteen.Engine.Desktop;
+using Fourteen.Engine;
+using Fourteen.Game.Run;
 using Fourteen.Game;
-using Fourteen.Game.Shell;
 
 namespace Fourteen;
 

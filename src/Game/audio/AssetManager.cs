@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Audio;
 
@@ -48,6 +49,8 @@ public sealed class AssetManager : Behaviour
             return;
         }
         Use = this;
+        // Press-feedback buttons click through whichever service is kept.
+        UiSound.click = static () => Use?.PlaySound(7);
         SceneManager.activeSceneChanged += OnActiveSceneChanged;
         var kids = transform.Children;
         if (kids.Count < 4)

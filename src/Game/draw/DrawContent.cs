@@ -1,5 +1,4 @@
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Draw;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Kit;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Draw;
 
@@ -122,19 +123,19 @@ internal static class DrawMenu
     // The panels' controls are the in-level handlers of "Playing"; without them (a bare test scene) they do the same directly.
     static void Retry()
     {
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Restart_Button();
+        if (LevelPanels.current is { } panels) panels.Restart_Button();
         else SceneManager.LoadSceneAsync("Playing");
     }
 
     static void Home()
     {
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Home_Button();
+        if (LevelPanels.current is { } panels) panels.Home_Button();
         else if (MenuManager.Instance.IsAlive()) MenuManager.Instance.HomeScene();
     }
 
     static void Next()
     {
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Next_Button();
+        if (LevelPanels.current is { } panels) panels.Next_Button();
         else
         {
             int level = Settings.GetInt("levelPlaying");

@@ -1,5 +1,5 @@
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Autoplayer;
 
 namespace Fourteen.Game.Draw;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Draw;
 

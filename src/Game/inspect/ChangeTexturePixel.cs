@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Inspect;
 
@@ -151,7 +152,7 @@ public sealed class ChangeTexturePixel : Behaviour
 
     public void showSuccesspanel()
     {
-        if (Shell.UI_Handlers.instance.IsAlive()) Shell.UI_Handlers.instance.Success();
+        if (LevelPanels.current is { } panels) panels.Success();
         else Debug.LogError($"{gameObject.name}: no success panel in this scene");
     }
 }

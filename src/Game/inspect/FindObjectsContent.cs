@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Inspect;
 

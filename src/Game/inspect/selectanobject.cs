@@ -1,5 +1,5 @@
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Inspect;
 
@@ -213,7 +213,7 @@ public sealed class selectanobject : Behaviour
 
     public void showSuccessspanel()
     {
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Success();
+        if (LevelPanels.current is { } panels) panels.Success();
         else Debug.LogError("selectanobject: no success panel in this scene");
     }
 }

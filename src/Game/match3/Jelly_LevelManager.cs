@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Match3;
 

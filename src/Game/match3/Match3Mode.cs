@@ -1,5 +1,7 @@
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Autoplayer;
+using Fourteen.Game.Kit;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Match3;
 
@@ -30,7 +32,7 @@ public static class Match3Mode
         });
         lm.ui = Match3Ui.Build(go.transform, lm);
         go.AddComponent<Match3Entry>();
-        new GameObject("BackKey", go.transform).AddComponent<BackAndroid>(b => b.ParentLeveleName = ShellContent.HomeScene);
+        new GameObject("BackKey", go.transform).AddComponent<BackAndroid>(b => b.ParentLeveleName = SceneNames.Home);
         if (Autoplay.enabled) go.AddComponent<Match3Autoplayer>();
         return go;
     }

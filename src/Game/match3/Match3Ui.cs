@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Kit;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Match3;
 
@@ -286,7 +287,7 @@ public sealed class Match3Ui : Behaviour
         sc.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 90), new Vector2(0, -75));
         UiKit.Button(p.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(520, 150), new Vector2(0, -250), () =>
         {
-            if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Next_Button();
+            LevelPanels.current?.Next_Button();
         });
     }
 
@@ -300,7 +301,7 @@ public sealed class Match3Ui : Behaviour
 
     static void GoHome()
     {
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Home_Button();
+        LevelPanels.current?.Home_Button();
     }
 
     public void ShowCompleteBanner()

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Parking;
 
@@ -22,7 +22,7 @@ public sealed class EnvironmentWinPanel : Behaviour
         if (shown) return;
         shown = true;
         if (GameUIController.instance.IsAlive()) GameUIController.instance.mainPanel?.SetActive(false);
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance.Success();
+        if (LevelPanels.current is { } panels) panels.Success();
         else Debug.LogWarning("no success panel in this scene");
         AdsService.ShowInterstitial();
         gameObject.SetActive(true);

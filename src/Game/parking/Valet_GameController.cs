@@ -1,6 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Parking;
 

@@ -1,6 +1,7 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
 using Fourteen.Game.Links;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Shell;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Links;
+using Fourteen.Game.Run;
 using Fourteen.Game.Soccer;
 
 namespace Fourteen.Game.Shell;

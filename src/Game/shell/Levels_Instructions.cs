@@ -2,6 +2,7 @@ using Fourteen.Engine;
 using Fourteen.Game.Draw;
 using Fourteen.Game.Inspect;
 using Fourteen.Game.Parking;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Shell;
 

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Shell;
 

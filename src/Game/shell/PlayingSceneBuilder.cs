@@ -3,8 +3,10 @@ using Fourteen.Engine;
 using Fourteen.Game.Audio;
 using Fourteen.Game.Draw;
 using Fourteen.Game.Inspect;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Match3;
 using Fourteen.Game.Parking;
+using Fourteen.Game.Run;
 using Fourteen.Game.Soccer;
 
 namespace Fourteen.Game.Shell;

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Autoplayer;
 
 namespace Fourteen.Game.Shell;
 

@@ -1,15 +1,17 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Autoplayer;
 using Fourteen.Game.Links;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Shell;
 
 /// <summary>Registers the splash, "Home" and "Playing" scenes and the shell's game-wide hooks.</summary>
 public static class ShellContent
 {
-    public const string SplashScene = "Splash";
-    public const string HomeScene = "Home";
-    public const string PlayingScene = "Playing";
+    public const string SplashScene = SceneNames.Splash;
+    public const string HomeScene = SceneNames.Home;
+    public const string PlayingScene = SceneNames.Playing;
 
     public static void Register()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Shell;
 

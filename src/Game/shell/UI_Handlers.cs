@@ -1,5 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Shell;
 
@@ -7,14 +8,14 @@ namespace Fourteen.Game.Shell;
 /// The in-level controls every level of "Playing" offers: pause, resume, restart, home, next,
 /// and the shared success panel that a won level shows.
 /// </summary>
-public sealed class UI_Handlers : Behaviour
+public sealed class UI_Handlers : Behaviour, ILevelPanels
 {
     /// <summary>Set when the handlers start, after every component of the scene was created.</summary>
     public static UI_Handlers? instance;
 
     public GameObject? PausePanel;
     public GameObject? SuccessPanel;
-    public GameObject? _canvas;
+    public GameObject? _canvas { get; set; }
     public GameObject? _canvas2;
     public Text? Level_text;
     /// <summary>The success panel's line, which names the level won.</summary>
@@ -28,6 +29,7 @@ public sealed class UI_Handlers : Behaviour
     {
         if (Level_text != null) Level_text.text = "Level No. " + LevelProgress.current;
         instance = this;
+        LevelPanels.Register(this);
         // A level restarted from the pause panel starts paused: show the panel so it can be resumed.
         if (Time.timeScale == 0 && _canvas != null && _canvas.activeInHierarchy) PausePanel?.SetActive(true);
     }

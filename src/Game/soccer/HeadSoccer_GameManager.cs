@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Soccer;
 

@@ -1,6 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Soccer;
 
@@ -29,7 +29,7 @@ internal static class SoccerServices
 
     static Sprite[] Or(Sprite[]? list, Sprite[] fallback) => list is { Length: > 0 } ? list : fallback;
 
-    static UI_Handlers? handlers => UI_Handlers.instance.IsAlive() ? UI_Handlers.instance : null;
+    static ILevelPanels? handlers => LevelPanels.current;
 
     /// <summary>The run's restart of the current level (the pause menu of level 10).</summary>
     public static void RestartLevel() => handlers?.Restart_Button();
@@ -45,7 +45,7 @@ internal static class SoccerServices
     {
         if (handlers is not { } ui) return false;
         Screen.orientation = ScreenOrientation.Portrait;
-        if (Manager_Handlers.instance.IsAlive()) Manager_Handlers.instance!.Canvas?.SetActive(true);
+        ui._canvas?.SetActive(true);
         ui.Success();
         return true;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Autoplayer;
 using Fourteen.Game.Draw;
-using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Tests.Draw;
 

@@ -1,6 +1,6 @@
 using Fourteen.Engine;
+using Fourteen.Game.Autoplayer;
 using Fourteen.Game.Draw;
-using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Tests.Draw;
 

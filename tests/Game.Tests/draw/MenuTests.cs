@@ -1,6 +1,5 @@
 using Fourteen.Engine;
 using Fourteen.Game.Draw;
-using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Tests.Draw;
 

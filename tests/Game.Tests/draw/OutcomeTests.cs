@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Draw;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Tests.Draw;
 

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Autoplayer;
 using Fourteen.Game.Inspect;
 using Fourteen.Game.Shell;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Links;
 using Fourteen.Game.Shell;
 using Fourteen.Game.Tests.Shell;

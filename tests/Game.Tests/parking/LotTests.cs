@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Parking;
-using Fourteen.Game.Shell;
 using Fourteen.Game.Tests.Shell;
 
 namespace Fourteen.Game.Tests.Parking;

@@ -1,5 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Inspect;
+using Fourteen.Game.Run;
 using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Tests.Shell;

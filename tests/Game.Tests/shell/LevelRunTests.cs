@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Run;
 using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Tests.Shell;

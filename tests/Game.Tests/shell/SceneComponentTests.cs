@@ -1,4 +1,6 @@
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
+using Fourteen.Game.Run;
 using Fourteen.Game.Shell;
 
 namespace Fourteen.Game.Tests.Shell;

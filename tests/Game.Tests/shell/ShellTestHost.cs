@@ -1,5 +1,6 @@
 using Fourteen.Engine;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Autoplayer;
+using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Tests.Shell;
 

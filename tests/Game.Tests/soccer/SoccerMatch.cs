@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
-using Fourteen.Game.Shell;
+using Fourteen.Game.Run;
 using Fourteen.Game.Soccer;
 
 namespace Fourteen.Game.Tests.Soccer;

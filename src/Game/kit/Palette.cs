@@ -1,6 +1,6 @@
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>One palette for the whole run: colours that stay apart for colour-blind players.</summary>
 public static class Palette

@@ -1,9 +1,9 @@
 using System.Collections;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
-using Fourteen.Game.Draw;
+using Fourteen.Game.Run;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Draw;
 
 /// <summary>The draw levels' in-level menu: level label, sound switch, failure and success panels, and the way home.</summary>
 public sealed class MenuManager : Behaviour
@@ -110,7 +110,7 @@ public sealed class MenuManager : Behaviour
     public void GameSuccess()
     {
         GUI?.SetActive(false);
-        if (UI_Handlers.instance.IsAlive()) UI_Handlers.instance._canvas?.SetActive(false);
+        LevelPanels.current?._canvas?.SetActive(false);
         Gamesuccess?.SetActive(true);
         GameEvents.Won(Settings.GetInt("levelPlaying"));
     }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Draw;
 
 /// <summary>A full-screen black overlay that fades in and out; it swallows presses while it shows.</summary>
 public sealed class BlackScreenUI : Behaviour

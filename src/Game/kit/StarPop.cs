@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>Pops its object in (scale 0 → 1 with a small overshoot) a moment after it is shown, in real time.</summary>
 public sealed class StarPop : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Draw;
 
 /// <summary>Places the current draw level's object in the scene, or takes the player home when there is none.</summary>
 public sealed class LevelManager : Behaviour

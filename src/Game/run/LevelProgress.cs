@@ -1,6 +1,6 @@
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Run;
 
 /// <summary>The current level of the run, kept in the stored settings, and the rule that moves to the next one.</summary>
 public static class LevelProgress

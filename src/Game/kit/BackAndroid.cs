@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Audio;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>The back key (Escape) and a back button: quits from the main screen, else opens the parent scene.</summary>
 public sealed class BackAndroid : PressFeedback
@@ -20,7 +19,7 @@ public sealed class BackAndroid : PressFeedback
     protected override void Clicked()
     {
         transform.localScale = Vector3.One;
-        AssetManager.Use?.PlaySound(7);
+        UiSound.Click();
         if (isMain) Application.Quit();
         else SceneManager.LoadScene(ParentLeveleName);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>Eases its panel in (scale 0.85 → 1 and fade) over 0.25 s each time it is shown, in real time so it also plays while paused.</summary>
 public sealed class PanelEaseIn : Behaviour

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Run;
 
 /// <summary>
 /// Game events for tools (<c>--events</c>): scene loads, level starts, wins and failures, and the

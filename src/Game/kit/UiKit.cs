@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>
 /// Builders for the game's look: rounded white panels with a shadow and a coloured title bar,

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
-using Fourteen.Game.Audio;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>
 /// A pressable object: it shrinks to 90 % while held and rests at scale 1. It answers a world
@@ -38,7 +37,7 @@ public abstract class PressFeedback : Behaviour, IPointerDownHandler, IPointerUp
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (clicksOnPress) AssetManager.Use?.PlaySound(7);
+        if (clicksOnPress) UiSound.Click();
         OnMouseDown();
     }
     public void OnPointerUp(PointerEventData e) => OnMouseUp();

@@ -1,4 +1,4 @@
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Autoplayer;
 
 /// <summary>Whether the built-in player is on; each mode adds its own autoplayer when it is.</summary>
 public static class Autoplay

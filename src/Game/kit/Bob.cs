@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Kit;
 
 /// <summary>Floats a UI object gently up and down around where it was placed, in real time.</summary>
 public sealed class Bob : Behaviour

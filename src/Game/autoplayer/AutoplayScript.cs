@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Autoplayer;
 
 /// <summary>
 /// The built-in player's hand: a queue of pointer actions (taps, drags, holds, waits) played

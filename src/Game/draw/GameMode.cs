@@ -1,6 +1,6 @@
 using Fourteen.Engine;
 
-namespace Fourteen.Game.Shell;
+namespace Fourteen.Game.Draw;
 
 /// <summary>Game-wide settings of the draw levels; holds the store page's address.</summary>
 public sealed class GameMode : Behaviour
