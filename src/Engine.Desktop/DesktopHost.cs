@@ -17,6 +17,7 @@ public sealed class DesktopHost
     Viewport view;
     int appliedFrameRate = int.MinValue;
     bool orientationPending;
+    bool? wasAway;
 
     public DesktopHost(DesktopOptions options, string? settingsPath)
     {
@@ -88,6 +89,7 @@ public sealed class DesktopHost
         text = new TextRenderer();
         renderer = new DrawListRenderer(textures, text);
         audio.Open();
+        MouseButtonEvents.Install();
         Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
         return true;
     }
@@ -108,6 +110,7 @@ public sealed class DesktopHost
             ApplyWindowState();
             float dt = Raylib.GetFrameTime();
             ReadInput();
+            ReportFocus();
             FrameLoop.BeginFrame(dt, input);
             FrameLoop.Update();
 
@@ -199,8 +202,21 @@ public sealed class DesktopHost
     {
         var mouse = Raylib.GetMousePosition();
         input.pointerPosition = view.FromWindow(mouse);
-        input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.pointerHeld = MouseButtonEvents.installed ? MouseButtonEvents.queue.NextFrame() : Raylib.IsMouseButtonDown(MouseButton.Left);
         KeyboardMap.Read(input.keysHeld);
+    }
+
+    /// <summary>Tells the game when its window loses or regains the focus, or is minimised or restored.</summary>
+    void ReportFocus()
+    {
+        bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        // The state the window opens in is where we start from, not news.
+        if (wasAway is { } before && before != away)
+        {
+            Debug.Log(away ? "the game went to the background" : "the game came back");
+            Application.NotifyPause(away);
+        }
+        wasAway = away;
     }
 
     static void SaveScreenshot(string path)
@@ -223,9 +239,15 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Hands an address to the desktop's opener as a single argument (no shell in between).</summary>
-    static void OpenWithSystem(string url)
+    /// <summary>
+    /// Hands an address to the desktop's opener as a single argument (no shell in between); false
+    /// without starting anything when no program is registered for its scheme (a store address on
+    /// a desktop without a store app).
+    /// </summary>
+    static bool OpenWithSystem(string url)
     {
+        var scheme = new Uri(url).Scheme;
+        if (scheme is not ("http" or "https") && !SchemeHandlers.Has(scheme)) return false;
         // Its chatter is dropped: standard output carries the game's event lines.
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true };
         start.ArgumentList.Add(url);
@@ -234,5 +256,6 @@ public sealed class DesktopHost
         process.BeginOutputReadLine();
         process.EnableRaisingEvents = true;
         process.Exited += static (sender, _) => ((Process)sender!).Dispose();
+        return true;
     }
 }
