@@ -13,8 +13,11 @@ public static class Application
     public static int quitCode { get; private set; }
     public static bool isHeadless { get; internal set; }
 
-    /// <summary>Opens an address in the system's browser. Set by the host; the default only records it.</summary>
-    internal static Action<string> urlOpener = _ => { };
+    /// <summary>
+    /// Opens an address in the system's browser; false when no program on this machine takes
+    /// addresses of its kind. Set by the host; the default only records it.
+    /// </summary>
+    internal static Func<string, bool> urlOpener = _ => true;
 
     /// <summary>Every address handed to the opener in this run, oldest first.</summary>
     public static List<string> openedUrls { get; } = new();
@@ -31,10 +34,10 @@ public static class Application
         quitCode = 0;
         targetFrameRate = -1;
         openedUrls.Clear();
-        urlOpener = _ => { };
+        urlOpener = _ => true;
     }
 
-    public static void SetUrlOpener(Action<string> opener) => urlOpener = opener;
+    public static void SetUrlOpener(Func<string, bool> opener) => urlOpener = opener;
 
     public static void Quit(int exitCode = 0)
     {
@@ -47,6 +50,8 @@ public static class Application
     /// <summary>
     /// Opens an http, https or market address. Anything else (a file, a command, a malformed
     /// address) is refused and logged; the address is passed on as data, never through a shell.
+    /// False when it was refused, failed, or no program here takes its kind of address (a store
+    /// address on a desktop without a store app), so the caller can offer the web page at once.
     /// </summary>
     public static bool OpenURL(string url)
     {
@@ -58,8 +63,9 @@ public static class Application
         openedUrls.Add(url);
         try
         {
-            urlOpener(url);
-            return true;
+            if (urlOpener(url)) return true;
+            Debug.Log($"no program here opens '{url}'");
+            return false;
         }
         catch (Exception e)
         {

@@ -19,5 +19,16 @@ public static class LinkSettings
     public const string CompanionAppLink = "market://details?id=com.fourteen.companion";
     public const string CompanionWebUrl = "https://fourteen-game.example.com/companion";
 
+    /// <summary>The store's web page of the same listing, for a machine without the store app.</summary>
+    public const string StoreWebPrefix = "https://play.google.com/store/apps/details?id=";
+
     public static string StoreUrl(string applicationId) => StorePrefix + applicationId;
+
+    public static string StoreWebUrl(string applicationId) => StoreWebPrefix + applicationId;
+
+    /// <summary>Opens the store page of <paramref name="applicationId"/>, or its web page where no store app takes the address.</summary>
+    public static void OpenStore(string applicationId)
+    {
+        if (!Engine.Application.OpenURL(StoreUrl(applicationId))) Engine.Application.OpenURL(StoreWebUrl(applicationId));
+    }
 }

@@ -22,7 +22,12 @@ public sealed class OpenUrl : PressFeedback
 
     protected override void Released()
     {
-        Application.OpenURL(appUrls);
+        if (!Application.OpenURL(appUrls))
+        {
+            // Nothing here takes the app link (a desktop): the web page at once, no waiting.
+            Application.OpenURL(webUrls);
+            return;
+        }
         StartCoroutine(Fallback());
         // A pause caused by the link arrives in a later frame and sets the flag again.
         launchedApp = false;

@@ -10,5 +10,5 @@ public sealed class RateApp : PressFeedback
 
     public void OnClickForUI() => Rate();
 
-    public void Rate() => Application.OpenURL(LinkSettings.StoreUrl(Application.identifier));
+    public void Rate() => LinkSettings.OpenStore(Application.identifier);
 }

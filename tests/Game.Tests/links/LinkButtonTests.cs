@@ -84,6 +84,21 @@ public sealed class LinkButtonTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_store_app_the_web_pages_open_at_once()
+    {
+        // A desktop: no program takes market addresses.
+        Application.SetUrlOpener(url => !url.StartsWith("market:"));
+        game.host.Tap(Button<OpenUrl>().gameObject);
+        Assert.Equal([LinkSettings.CompanionAppLink, LinkSettings.CompanionWebUrl], Application.openedUrls);
+        game.host.Step(60);
+        Assert.Equal(2, Application.openedUrls.Count);
+
+        Application.openedUrls.Clear();
+        Button<RateApp>().Rate();
+        Assert.Equal([LinkSettings.StoreUrl(LinkSettings.ApplicationId), LinkSettings.StoreWebUrl(LinkSettings.ApplicationId)], Application.openedUrls);
+    }
+
+    [Fact]
     public void The_fallback_wait_holds_while_the_game_is_paused()
     {
         var open = Button<OpenUrl>();
