@@ -15,6 +15,8 @@ public sealed record CommandLine
     public string? screenshot { get; init; }
     public string? settings { get; init; }
     public bool events { get; init; }
+    public string? record { get; init; }
+    public string? replay { get; init; }
     public bool help { get; init; }
 
     public const string Usage = """
@@ -31,6 +33,8 @@ public sealed record CommandLine
           --screenshot PATH  save the last frame drawn as a PNG (window mode)
           --settings PATH    the stored-settings file to use
           --events           print one JSON line per game event to standard output
+          --record FILE      write the session (seed, options, start settings, every frame's time step and input) to FILE
+          --replay FILE      play a recorded session again, frame for frame, headless or in a window
           --help             show this help
 
         """;
@@ -63,10 +67,30 @@ public sealed record CommandLine
                 "--screenshot" => cl with { screenshot = Value() },
                 "--settings" => cl with { settings = Value() },
                 "--events" => cl with { events = true },
+                "--record" => cl with { record = Value() },
+                "--replay" => cl with { replay = Value() },
                 "--help" or "-h" => cl with { help = true },
                 _ => throw new CommandLineException($"unknown option '{a}'"),
             };
         }
+        if (cl.record != null && cl.replay != null) throw new CommandLineException("--record and --replay cannot be used together");
         return cl;
+    }
+
+    /// <summary>Options that only say how this run is hosted or reported, not what is played; a recording leaves them out.</summary>
+    static readonly HashSet<string> hostOnly = ["--headless", "--events", "--help", "-h"];
+    static readonly HashSet<string> hostOnlyWithValue = ["--frames", "--until-won", "--screenshot", "--settings", "--record", "--replay"];
+
+    /// <summary>The options that shape play, as given, for a recording.</summary>
+    public static List<string> PlayOptions(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (hostOnly.Contains(args[i])) continue;
+            if (hostOnlyWithValue.Contains(args[i])) { i++; continue; }
+            kept.Add(args[i]);
+        }
+        return kept;
     }
 }

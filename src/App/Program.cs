@@ -30,6 +30,6 @@ public static class Program
             Console.Error.WriteLine("Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/App");
             return 1;
         }
-        return new Runner(cl).Run();
+        return new Runner(cl, args).Run();
     }
 }

@@ -1,42 +1,75 @@
-using Fourteen.Engine.Desktop;
+using System.Reflection;
 using Fourteen.Engine;
-using Fourteen.Game.Run;
+using Fourteen.Engine.Desktop;
 using Fourteen.Game;
+using Fourteen.Game.Run;
 
 namespace Fourteen;
 
 /// <summary>Picks a host, starts the game and decides the exit code.</summary>
-public sealed class Runner(CommandLine cl)
+public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
 {
+    /// <summary>The build a recording belongs to: the game's version and the commit it was built from.</summary>
+    public static string GameVersion =>
+        typeof(GameBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public int Run()
     {
-        var settingsPath = cl.settings ?? Settings.DefaultPath();
+        Session session;
+        try
+        {
+            session = Session.Open(cl, args, GameVersion);
+        }
+        catch (RecordingException e)
+        {
+            Console.Error.WriteLine($"fourteen: {e.Message}");
+            return 2;
+        }
+        using (session)
+            return Play(session);
+    }
+
+    int Play(Session session)
+    {
+        var settingsPath = session.settingsPath;
         var logPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log");
-        var options = new GameOptions { level = cl.level, autoplay = cl.autoplay };
+        var options = session.gameOptions;
 
         if (cl.headless)
         {
             if (cl.screenshot != null) Console.Error.WriteLine("fourteen: --screenshot needs a window; ignored with --headless");
-            var host = new HeadlessHost(settingsPath, throwOnException: false);
-            Prepare(logPath);
+            var host = new HeadlessHost(settingsPath, throwOnException: false) { recorder = session.writer };
+            Prepare(logPath, session);
             GameBoot.Start(options);
+            if (session.reader is { } reader)
+            {
+                while (!Done(host.frames) && reader.Next(out var frame)) host.Step(frame);
+                return ExitCode(host.frames);
+            }
             while (!Done(host.frames)) host.Step();
             return ExitCode(host.frames);
         }
 
-        var desktop = new DesktopHost(new DesktopOptions { maxFrames = cl.frames, screenshotPath = cl.screenshot }, settingsPath);
+        var desktop = new DesktopHost(new DesktopOptions
+        {
+            maxFrames = cl.frames,
+            screenshotPath = cl.screenshot,
+            recorder = session.writer,
+            replay = session.reader,
+        }, settingsPath);
         int frames = 0;
         int opened = desktop.Run(() =>
         {
-            Prepare(logPath);
+            Prepare(logPath, session);
             GameBoot.Start(options);
         }, () => Done(frames++));
         return opened != 0 ? opened : ExitCode(frames);
     }
 
-    void Prepare(string logPath)
+    void Prepare(string logPath, Session session)
     {
         Debug.OpenFile(logPath);
+        session.Announce();
         GameEvents.Reset();
         if (cl.events)
         {

@@ -109,8 +109,17 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             ApplyWindowState();
             float dt = Raylib.GetFrameTime();
-            ReadInput();
-            ReportFocus();
+            if (options.replay is { } replay)
+            {
+                if (!replay.Next(out var recorded)) return;
+                dt = Replayed(recorded);
+            }
+            else
+            {
+                ReadInput();
+                ReportFocus();
+                options.recorder?.Write(dt, input, Screen.width, Screen.height, wasAway == true);
+            }
             FrameLoop.BeginFrame(dt, input);
             FrameLoop.Update();
 
@@ -204,6 +213,18 @@ public sealed class DesktopHost
         input.pointerPosition = view.FromWindow(mouse);
         input.pointerHeld = MouseButtonEvents.installed ? MouseButtonEvents.queue.NextFrame() : Raylib.IsMouseButtonDown(MouseButton.Left);
         KeyboardMap.Read(input.keysHeld);
+    }
+
+    /// <summary>A recorded frame in place of the devices: the window takes the recorded viewport's size so the picture matches.</summary>
+    float Replayed(RecordedFrame f)
+    {
+        f.CopyTo(input);
+        if ((f.screenWidth != view.width || f.screenHeight != view.height) && !Screen.fullScreen)
+            Raylib.SetWindowSize(f.screenWidth, f.screenHeight);
+        Screen.SetSize(f.screenWidth, f.screenHeight);
+        if (wasAway is { } before && before != f.away) Application.NotifyPause(f.away);
+        wasAway = f.away;
+        return f.deltaTime;
     }
 
     /// <summary>Tells the game when its window loses or regains the focus, or is minimised or restored.</summary>

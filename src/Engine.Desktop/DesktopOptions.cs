@@ -9,4 +9,8 @@ public sealed record DesktopOptions
     public int? maxFrames { get; init; }
     /// <summary>Save the last frame drawn to this PNG path.</summary>
     public string? screenshotPath { get; init; }
+    /// <summary>Write every frame's time step and input here.</summary>
+    public SessionWriter? recorder { get; init; }
+    /// <summary>Play these frames instead of reading the clock and the devices; the run ends with the recording.</summary>
+    public SessionReader? replay { get; init; }
 }

@@ -22,11 +22,16 @@ public sealed class HeadlessHost
     /// <summary>When set, each frame also builds its draw list (as the desktop host would).</summary>
     public DrawList? drawList { get; set; }
     public int frames { get; private set; }
+    /// <summary>When set, every frame is written to it before it runs.</summary>
+    public SessionWriter? recorder { get; set; }
+    // Where the replayed window's focus stood; the first frame's state is where it started, not news.
+    bool? replayAway;
 
     public void Step(int count = 1)
     {
         for (int i = 0; i < count; i++)
         {
+            recorder?.Write(deltaTime, input, Screen.width, Screen.height, false);
             FrameLoop.BeginFrame(deltaTime, input);
             FrameLoop.Update();
             if (drawList != null) FrameLoop.BuildDrawList(drawList);
@@ -34,6 +39,17 @@ public sealed class HeadlessHost
             FrameLoop.EndFrame();
             frames++;
         }
+    }
+
+    /// <summary>Runs one recorded frame as its host ran it: its time step, input, viewport size and focus.</summary>
+    public void Step(RecordedFrame frame)
+    {
+        deltaTime = frame.deltaTime;
+        frame.CopyTo(input);
+        Screen.SetSize(frame.screenWidth, frame.screenHeight);
+        if (replayAway is { } before && before != frame.away) Application.NotifyPause(frame.away);
+        replayAway = frame.away;
+        Step();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds (checked before each frame); false if it never did.</summary>

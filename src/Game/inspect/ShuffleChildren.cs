@@ -11,11 +11,10 @@ public sealed class ShuffleChildren : Behaviour
     {
         var list = new List<Transform>(transform.Children);
         int n = list.Count;
-        // Seeded from the millisecond tick, as the platform's default generator is.
-        var rng = new System.Random(Environment.TickCount);
+        // The game's own random stream, so a seeded run (and its replay) deals the same order.
         while (n > 1)
         {
-            int k = rng.Next(n);
+            int k = Engine.Random.Range(0, n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

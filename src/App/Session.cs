@@ -1,0 +1,122 @@
+using Fourteen.Engine;
+using Fourteen.Game;
+
+namespace Fourteen;
+
+/// <summary>
+/// What a run plays from and writes to: its stored-settings file, the game's options and random
+/// seed, and the recording it writes (--record) or plays again (--replay).
+/// </summary>
+public sealed class Session : IDisposable
+{
+    // The seed every run is dealt until the run picks its own.
+    const int defaultSeed = 1;
+
+    public required string settingsPath { get; init; }
+    public required GameOptions gameOptions { get; init; }
+    public int seed { get; init; }
+    public SessionWriter? writer { get; init; }
+    public SessionReader? reader { get; init; }
+    string? recordPath, replayPath;
+
+    /// <summary>Opens the recording to write or to play; a <see cref="RecordingException"/> says why it cannot be done.</summary>
+    public static Session Open(CommandLine cl, IReadOnlyList<string> args, string version)
+    {
+        if (cl.replay != null) return Replay(cl, version);
+        var settingsPath = cl.settings ?? Settings.DefaultPath();
+        var session = new Session
+        {
+            settingsPath = settingsPath,
+            gameOptions = OptionsOf(cl),
+            seed = defaultSeed,
+            writer = cl.record == null ? null : Record(cl.record, new RecordingHeader
+            {
+                gameVersion = version,
+                seed = defaultSeed,
+                options = CommandLine.PlayOptions(args),
+                startSettings = ReadSettings(settingsPath),
+            }),
+        };
+        session.recordPath = cl.record;
+        Fourteen.Engine.Random.InitState(session.seed);
+        return session;
+    }
+
+    static Session Replay(CommandLine cl, string version)
+    {
+        var reader = SessionReader.Open(cl.replay!, version);
+        CommandLine played;
+        try
+        {
+            played = CommandLine.Parse(reader.header.options);
+        }
+        catch (CommandLineException e)
+        {
+            throw new RecordingException($"the recording's options are not understood by this build: {e.Message}");
+        }
+        // Someone else's session must not overwrite this player's progress: without --settings it plays on a file of its own.
+        var settingsPath = cl.settings ?? Path.Combine(Directory.CreateTempSubdirectory("fourteen-replay").FullName, "settings.json");
+        try
+        {
+            if (reader.header.startSettings is { } text) File.WriteAllText(settingsPath, text);
+            else if (File.Exists(settingsPath)) File.Delete(settingsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new RecordingException($"the replay's settings file '{settingsPath}' cannot be written: {e.Message}");
+        }
+        Fourteen.Engine.Random.InitState(reader.header.seed);
+        return new Session
+        {
+            settingsPath = settingsPath,
+            gameOptions = OptionsOf(played),
+            seed = reader.header.seed,
+            reader = reader,
+            replayPath = cl.replay,
+        };
+    }
+
+    static GameOptions OptionsOf(CommandLine c) => new() { level = c.level, autoplay = c.autoplay };
+
+    static SessionWriter Record(string path, RecordingHeader header)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return new SessionWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), header);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new RecordingException($"the recording '{path}' cannot be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The settings document as the run finds it, so a replay starts from the same progress; null when there is none to read.</summary>
+    static string? ReadSettings(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > 16 * 1024 * 1024) return null;
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Says in the log what this run records or replays (called once the log is open).</summary>
+    public void Announce()
+    {
+        if (writer != null) Debug.Log($"recording this session to {Path.GetFullPath(recordPath!)} (seed {seed})");
+        if (reader != null)
+        {
+            Debug.Log($"replaying {replayPath}: {reader.frameCount} frames, seed {seed}, settings in {settingsPath}");
+            if (reader.truncated) Debug.LogWarning("the recording was cut off (its run ended mid-frame); it plays up to its last whole frame");
+        }
+    }
+
+    public void Dispose() => writer?.Dispose();
+}
