@@ -100,6 +100,26 @@ public sealed class AssetManager : Behaviour
         if (backgroundEffect != null) backgroundEffect.mute = !audible;
     }
 
+    Behaviour? musicUser;
+
+    /// <summary>
+    /// Plays the music channel's bed for <paramref name="user"/> (a match or its settings screen);
+    /// a bed already playing goes on, so moving between those scenes keeps the music running.
+    /// </summary>
+    public void PlayMusicFor(Behaviour user)
+    {
+        musicUser = user;
+        if (backgroundMusic != null && !backgroundMusic.isPlaying) backgroundMusic.Play();
+    }
+
+    /// <summary>Stops the bed when <paramref name="user"/> is the one it plays for (a newer user keeps it).</summary>
+    public void StopMusicFor(Behaviour user)
+    {
+        if (!ReferenceEquals(musicUser, user)) return;
+        musicUser = null;
+        backgroundMusic?.Stop();
+    }
+
     public void BackgroundEffectSound()
     {
         if (backgroundEffect == null) return;

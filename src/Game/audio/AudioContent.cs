@@ -20,7 +20,8 @@ public static class AudioContent
         if (AssetManager.Use.IsAlive()) return AssetManager.Use.gameObject;
         var go = new GameObject("AssetManager");
         bool soundOn = Settings.GetInt(VariablesName.Sound, 1) == 1;
-        Channel(go, "Music", null, loop: true, volume: 0.5f, mute: false);
+        // The music bed of the head-soccer scenes; they start and stop it (MatchMusic).
+        Channel(go, "Music", MusicLoops.Match, loop: true, volume: 0.5f, mute: false);
         Channel(go, "Crowd", GameClips.Crowd, loop: true, volume: 0.35f, mute: true, playOnAwake: true);
         Channel(go, "Weather", null, loop: true, volume: 0.5f, mute: true);
         Channel(go, "Sfx", null, loop: false, volume: 1f, mute: !soundOn);

@@ -60,55 +60,11 @@ public static class GameClips
 
     // ---- music ----------------------------------------------------------------------------------
 
-    /// <summary>The home menu's bright loop (4 bars at 120 beats a minute, 8 s).</summary>
-    public static AudioClip MenuMusic => Make("music_menu", () => Loop(120,
-        [(-21, [-9, -5, -2]), (-24, [-12, -9, -5]), (-28, [-16, -12, -9]), (-26, [-14, -10, -7])],
-        [(7, 1), (10, 1), (7, 1), (3, 1), (12, 1), (7, 1), (3, 1), (7, 1), (8, 1), (12, 1), (15, 1), (12, 1), (10, 1), (5, 1), (2, 2)],
-        drums: true));
+    /// <summary>The home menu's bright loop (see <see cref="MusicLoops"/> for every bed).</summary>
+    public static AudioClip MenuMusic => MusicLoops.Menu;
 
-    /// <summary>The calmer loop under the levels (4 bars at 96 beats a minute, 10 s).</summary>
-    public static AudioClip LevelMusic => Make("music_level", () => Loop(96,
-        [(-28, [-16, -12, -9]), (-21, [-9, -5, -2]), (-19, [-7, -4, 0]), (-23, [-11, -7, -4])],
-        [(3, 2), (5, 1), (7, 1), (10, 3), (7, 1), (12, 2), (10, 1), (8, 1), (7, 4)],
-        drums: false));
-
-    /// <summary>
-    /// Renders a loop: a bass note on every beat, the chord arpeggiated in eighths, a melody of
-    /// (note, beats) and, when asked, a kick on beats 1 and 3 with a hat between.
-    /// </summary>
-    static float[] Loop(int bpm, (int bass, int[] chord)[] bars, (int note, int beats)[] melody, bool drums)
-    {
-        float beat = 60f / bpm;
-        var b = Synth.Buffer(bars.Length * 4 * beat);
-        for (int bar = 0; bar < bars.Length; bar++)
-        {
-            var (bass, chord) = bars[bar];
-            for (int q = 0; q < 4; q++)
-            {
-                float at = (bar * 4 + q) * beat;
-                Synth.Tone(b, at, beat * 0.95f, Synth.Note(bass), 0.3f, Wave.Triangle, 0.01f, beat * 0.8f, 0.04f);
-                for (int e = 0; e < 2; e++)
-                {
-                    int tone = chord[(q * 2 + e) % chord.Length];
-                    Synth.Tone(b, at + e * beat / 2, beat * 0.5f, Synth.Note(tone + 12), 0.09f, Wave.Square, 0.004f, beat * 0.25f, 0.03f);
-                }
-                if (drums)
-                {
-                    if (q % 2 == 0) Synth.Tone(b, at, 0.18f, 130, 0.45f, Wave.Sine, 0.002f, 0.08f, 0.03f, freqEnd: 45);
-                    Synth.Noise(b, at + beat / 2, 0.05f, 0.07f, 0.95f, 0.001f, 0.015f, seed: bar * 4 + q + 11, highpass: 1);
-                }
-            }
-        }
-        float t = 0;
-        foreach (var (note, beats) in melody)
-        {
-            float len = beats * beat;
-            Synth.Tone(b, t, len * 0.92f, Synth.Note(note), 0.22f, Wave.Sine, 0.015f, len * 1.2f, 0.05f, vibrato: 0.004f);
-            Synth.Tone(b, t, len * 0.92f, Synth.Note(note + 12), 0.05f, Wave.Triangle, 0.015f, len * 0.6f, 0.05f);
-            t += len;
-        }
-        return Synth.SmoothEdges(b, 0.004f);
-    }
+    /// <summary>The calmer loop under the draw and inspection levels.</summary>
+    public static AudioClip LevelMusic => MusicLoops.Level;
 
     // ---- head-soccer set ------------------------------------------------------------------------
 

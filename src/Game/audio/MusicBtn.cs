@@ -4,5 +4,10 @@ namespace Fourteen.Game.Audio;
 public sealed class MusicBtn : StoredSwitch
 {
     protected override string key => VariablesName.Music;
-    protected override void Apply() => AssetManager.Use?.SetMusicVolume();
+    protected override void Apply()
+    {
+        AssetManager.Use?.SetMusicVolume();
+        SoundManager.FollowSwitches();
+        MusicBase.FollowSwitch();
+    }
 }

@@ -4,5 +4,9 @@ namespace Fourteen.Game.Audio;
 public sealed class SoundBtn : StoredSwitch
 {
     protected override string key => VariablesName.Sound;
-    protected override void Apply() => AssetManager.Use?.SetSoundVolume();
+    protected override void Apply()
+    {
+        AssetManager.Use?.SetSoundVolume();
+        SoundManager.FollowSwitches();
+    }
 }

@@ -21,6 +21,9 @@ public sealed class SoundManager : Behaviour
     public AudioSource musicAudio = null!;
     public AudioSource soundFx = null!;
 
+    /// <summary>The music channel's level while the music switch is on.</summary>
+    const float musicOnVolume = 0.5f;
+
     static bool warnedMissing;
 
     protected override void Awake()
@@ -29,8 +32,9 @@ public sealed class SoundManager : Behaviour
         warnedMissing = false;
         musicAudio = gameObject.AddComponent<AudioSource>();
         musicAudio.loop = true;
-        musicAudio.volume = 0.5f;
+        musicAudio.volume = musicOnVolume;
         soundFx = gameObject.AddComponent<AudioSource>();
+        FollowSwitches();
         PlayMusic(musicsMenu, musicMenuVolume);
     }
 
@@ -59,6 +63,14 @@ public sealed class SoundManager : Behaviour
     {
         get => Live?.soundFx.volume ?? 0f;
         set { if (Live is { } s) s.soundFx.volume = value; }
+    }
+
+    /// <summary>Sets both channels by the stored switches: a switch that is off holds its channel at volume 0.</summary>
+    public static void FollowSwitches()
+    {
+        if (!Instance.IsAlive()) return;
+        Instance.musicAudio.volume = SoundSwitches.music ? musicOnVolume : 0f;
+        Instance.soundFx.volume = SoundSwitches.sound ? 1f : 0f;
     }
 
     public static void Click()

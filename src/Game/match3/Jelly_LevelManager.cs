@@ -165,12 +165,14 @@ public sealed partial class Jelly_LevelManager : Behaviour
                 }
                 else
                 {
+                    Music(0);
                     EnableMap(true);
                     OnMapState?.Invoke();
                 }
                 break;
             case GameState.PrepareGame:
                 passLevelCounter += 1;
+                Music(1);
                 PrepareGame();
                 break;
             case GameState.Playing:

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Autoplayer;
 using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
@@ -24,6 +25,14 @@ public static class Match3Mode
         sr.sprite = UiKit.Gradient(Color.Hex("#FBE3EF"), Color.Hex("#BFE0F5"));
         sr.sortingLayerName = "Background";
         sr.size = new System.Numerics.Vector2(40, 40);
+        // The map's and the game's music beds; the holder stays with this scene.
+        var music = new GameObject("MusicBase", go.transform);
+        music.AddComponent<AudioSource>(s =>
+        {
+            s.loop = true;
+            s.volume = 0.5f;
+        });
+        music.AddComponent<MusicBase>(m => m.music = [MusicLoops.Match3Map, MusicLoops.Match3Game]);
         var ai = go.AddComponent<AI>();
         var lm = go.AddComponent<Jelly_LevelManager>(m =>
         {
@@ -31,6 +40,7 @@ public static class Match3Mode
             m.ai = ai;
         });
         lm.ui = Match3Ui.Build(go.transform, lm);
+        if (lm.ui.canvas != null) Match3Pause.Build(go.transform, lm.ui.canvas, lm);
         go.AddComponent<Match3Entry>();
         new GameObject("BackKey", go.transform).AddComponent<BackAndroid>(b => b.ParentLeveleName = SceneNames.Home);
         if (Autoplay.enabled) go.AddComponent<Match3Autoplayer>();

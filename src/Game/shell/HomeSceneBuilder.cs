@@ -80,6 +80,12 @@ public static class HomeSceneBuilder
         var noteTimer = note.AddComponent<DisableMe>(d => d.time = 2.5f);
         note.SetActive(false);
 
+        // The stored sound and music switches, on a panel over the whole menu.
+        var soundSettings = SoundSettingsPanel.Build(canvas.transform, Palette.ReddishPurple);
+        var gear = UiKit.IconButton(ui.transform, "SoundSettingsBtn", Art.Get("audio/settings"), new Vector2(150, 150), new Vector2(-400, 820),
+            () => soundSettings.SetActive(true));
+        Caption(gear.transform, "Settings");
+
         var soundIcon = sound.transform.Find("Icon")!.gameObject.GetComponent<Image>();
         var menu = new GameObject("HomeMenu").AddComponent<HomeMenu>(m =>
         {

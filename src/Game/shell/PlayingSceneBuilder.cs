@@ -30,7 +30,7 @@ public static class PlayingSceneBuilder
 
         AudioContent.BuildAssetManager();
         // The match and the match-3 level bring their own sound beds.
-        AudioContent.BuildSoundManager(null, level is 10 or 11 ? null : GameClips.LevelMusic);
+        AudioContent.BuildSoundManager(null, MusicFor(level));
 
         var modes = new GameObject("Modes");
         var draw = DrawMode.Build(modes.transform);
@@ -71,6 +71,14 @@ public static class PlayingSceneBuilder
         });
     }
 
+    /// <summary>The level's music bed on the level sound service (none where the mode plays its own).</summary>
+    static AudioClip? MusicFor(int level) => Manager_Handlers.ModeFor(level) switch
+    {
+        "_HeadSoccer_Mode" or "_MatchJelly_Mode" => null,
+        "_ParkingJam_Mode" => MusicLoops.Parking,
+        _ => MusicLoops.Level,
+    };
+
     static Canvas BuildCanvas()
     {
         var c = Canvas.Create("Canvas", 10);
@@ -98,10 +106,12 @@ public static class PlayingSceneBuilder
     static GameObject BuildPausePanel(Transform parent)
     {
         var root = UiKit.Overlay(parent, "PausePanel");
-        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(760, 800), "Paused", Palette.Blue);
-        UiKit.Button(panel.transform, "ResumeBtn", "Resume", Palette.BluishGreen, new Vector2(560, 150), new Vector2(0, 95));
-        UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(560, 150), new Vector2(0, -75));
-        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(560, 150), new Vector2(0, -245));
+        var panel = UiKit.Panel(root.transform, "Panel", new Vector2(760, 960), "Paused", Palette.Blue);
+        UiKit.Button(panel.transform, "ResumeBtn", "Resume", Palette.BluishGreen, new Vector2(560, 150), new Vector2(0, 175));
+        UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(560, 150), new Vector2(0, 5));
+        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(560, 150), new Vector2(0, -165));
+        SoundSettingsPanel.OpenButton(panel.transform, SoundSettingsPanel.Build(root.transform, Palette.Blue), "Settings",
+            new Vector2(560, 150), new Vector2(0, -335));
         root.SetActive(false);
         return root;
     }

@@ -15,7 +15,6 @@ public static class ShellContent
 
     public static void Register()
     {
-        GlobalValue.Reset();
         Application.identifier = LinkSettings.ApplicationId;
         SoundManager.ResetWarnings();
         SceneManager.Register(SplashScene, SplashSceneBuilder.Build);

@@ -20,6 +20,7 @@ public static class SettingsScreen
     {
         Audio.AudioContent.BuildAssetManager();
         var root = new GameObject("SettingsScreen");
+        root.AddComponent<Audio.MatchMusic>();
         var camGo = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
         camGo.transform.localPosition = new Vector3(0, 0, -10);
         var cam = camGo.AddComponent<Camera>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Soccer;
@@ -145,10 +146,12 @@ public static class SoccerHud
         var canvas = Canvas.Create("PauseCanvas", 40, parent);
         canvas.referenceResolution = new Vector2(1920, 1080);
         var menu = UiKit.Overlay(canvas.transform, "PauseMenu");
-        var panel = UiKit.Panel(menu.transform, "PausePanel", new Vector2(720, 700), "PAUSED", Palette.BluishGreen);
-        UiKit.Button(panel.transform, "ResumeBtn", "RESUME", Palette.BluishGreen, new Vector2(520, 120), new Vector2(0, 70), resume);
-        UiKit.Button(panel.transform, "RestartBtn", "RESTART", Palette.Orange, new Vector2(520, 120), new Vector2(0, -80), restart);
-        UiKit.Button(panel.transform, "HomeBtn", "HOME", Palette.Blue, new Vector2(520, 120), new Vector2(0, -230), home);
+        var panel = UiKit.Panel(menu.transform, "PausePanel", new Vector2(720, 860), "PAUSED", Palette.BluishGreen);
+        UiKit.Button(panel.transform, "ResumeBtn", "RESUME", Palette.BluishGreen, new Vector2(520, 120), new Vector2(0, 150), resume);
+        UiKit.Button(panel.transform, "RestartBtn", "RESTART", Palette.Orange, new Vector2(520, 120), new Vector2(0, 0), restart);
+        UiKit.Button(panel.transform, "HomeBtn", "HOME", Palette.Blue, new Vector2(520, 120), new Vector2(0, -150), home);
+        SoundSettingsPanel.OpenButton(panel.transform, SoundSettingsPanel.Build(menu.transform, Palette.BluishGreen, caps: true), "SETTINGS",
+            new Vector2(520, 120), new Vector2(0, -300));
         menu.SetActive(false);
         return menu;
     }

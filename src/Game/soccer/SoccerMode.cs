@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Autoplayer;
 
 namespace Fourteen.Game.Soccer;
@@ -71,6 +72,7 @@ public static class SoccerMode
             m.p1ScoreLabel = labels.p1Score;
             m.p2ScoreLabel = labels.p2Score;
         });
+        root.AddComponent<MatchMusic>();
         root.AddComponent<GoalBanner>(b => { b.gm = gm; b.banner = labels.goalBanner; b.ready = labels.readyBanner; });
         if (Autoplay.enabled) root.AddComponent<SoccerAutoplayer>(a => a.gm = gm);
         return gm;

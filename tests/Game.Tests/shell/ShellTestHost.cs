@@ -8,7 +8,7 @@ namespace Fourteen.Game.Tests.Shell;
 public sealed class ShellTestHost : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("fourteen-shell-").FullName;
-    public readonly HeadlessHost host;
+    public HeadlessHost host { get; private set; }
     public readonly List<string> events = new();
 
     public ShellTestHost()
@@ -27,6 +27,9 @@ public sealed class ShellTestHost : IDisposable
         host.Step();
         return this;
     }
+
+    /// <summary>Quits and starts again on the same settings file: a new host, everything else from scratch.</summary>
+    public void Relaunch() => host = new HeadlessHost(settingsPath);
 
     public static string scene => SceneManager.GetActiveScene().name;
 

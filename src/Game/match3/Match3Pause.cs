@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
+using Fourteen.Game.Run;
+
+namespace Fourteen.Game.Match3;
+
+/// <summary>
+/// The match-3 level's pause: a button under the top bar and a small menu (resume, restart, home,
+/// the sound settings). Pausing is the level manager's Pause state, which stops game time.
+/// </summary>
+public sealed class Match3Pause : Behaviour
+{
+    public Jelly_LevelManager? lm;
+    /// <summary>The pause menu, shown while paused.</summary>
+    public GameObject? menu;
+
+    static readonly Color accent = Palette.ReddishPurple;
+
+    /// <summary>Puts the button on <paramref name="levelCanvas"/> (under the level's own panels) and the menu on a canvas above them.</summary>
+    public static Match3Pause Build(Transform mode, Transform levelCanvas, Jelly_LevelManager lm)
+    {
+        var canvas = Canvas.Create("Match3PauseCanvas", 6, mode);
+        var menu = UiKit.Overlay(canvas.transform, "Match3PauseMenu");
+        var panel = UiKit.Panel(menu.transform, "Panel", new Vector2(760, 960), "Paused", accent);
+        var pause = canvas.gameObject.AddComponent<Match3Pause>(p =>
+        {
+            p.lm = lm;
+            p.menu = menu;
+        });
+        UiKit.Button(panel.transform, "ResumeBtn", "Resume", Palette.BluishGreen, new Vector2(560, 150), new Vector2(0, 175), pause.Resume);
+        UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(560, 150), new Vector2(0, 5), pause.Restart);
+        UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(560, 150), new Vector2(0, -165), pause.Home);
+        SoundSettingsPanel.OpenButton(panel.transform, SoundSettingsPanel.Build(menu.transform, accent), "Settings",
+            new Vector2(560, 150), new Vector2(0, -335));
+        menu.SetActive(false);
+        UiKit.IconButton(levelCanvas, "Match3PauseBtn", Art.Get("shell/pause"), new Vector2(120, 120), new Vector2(-90, -415),
+            pause.Pause, anchor: new Vector2(1, 1));
+        return pause;
+    }
+
+    /// <summary>Pauses a game in play; at any other moment (panels, the end of the level) the press only clicks.</summary>
+    public void Pause()
+    {
+        if (lm == null || menu == null || lm.gameStatus != GameState.Playing) return;
+        menu.SetActive(true);
+        lm.gameStatus = GameState.Pause;
+    }
+
+    public void Resume()
+    {
+        menu?.SetActive(false);
+        if (lm != null && lm.gameStatus == GameState.Pause) lm.gameStatus = GameState.Playing;
+    }
+
+    // Leaving from the pause menu must not carry the stopped clock into the next scene.
+    public void Restart()
+    {
+        Time.timeScale = 1;
+        LevelPanels.current?.Restart_Button();
+    }
+
+    public void Home()
+    {
+        Time.timeScale = 1;
+        LevelPanels.current?.Home_Button();
+    }
+}
