@@ -26,6 +26,7 @@ public static class SoundSettingsPanel
         Switch<MusicBtn>(panel.transform, "MusicToggle", "audio/music_on", "audio/music_off", T("Music"), 170);
         UiKit.Button(panel.transform, "DoneBtn", T("Done"), Palette.BluishGreen, new Vector2(420, 130), new Vector2(0, -235),
             () => root.SetActive(false));
+        root.AddComponent<CloseOnBack>();
         root.SetActive(false);
         return root;
     }

@@ -11,7 +11,7 @@ public sealed class BackAndroid : PressFeedback
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Clicked();
+        if (BackKey.pressed) Clicked();
     }
 
     protected override bool clicksOnPress => false;

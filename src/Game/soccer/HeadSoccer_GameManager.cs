@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Soccer;
@@ -217,7 +218,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
             Player2ShotCount = 0;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape) && gameMode != HS_GameMode.END) TogglePause();
+        if (BackKey.pressed && gameMode != HS_GameMode.END) TogglePause();
 
         if (!Input.GetMouseButtonDown(0) || cameraButton == null) return;
         var hit = SoccerPicking.ColliderAt(cameraButton, Input.mousePosition);

@@ -115,4 +115,18 @@ public sealed class SoundSwitchTests : IDisposable
         Assert.All(EffectsOf(level), p => Assert.True(p.volume > 0, $"{p.clip} silent"));
         Assert.Equal((1, 1), (Settings.GetInt(VariablesName.Sound), Settings.GetInt(VariablesName.Music)));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void The_back_key_closes_the_open_settings_first(int level)
+    {
+        Start(level, level == 0 ? "music_menu" : "music_match");
+        OpenSettings(level);
+        game.host.Key(KeyCode.Escape);
+        Assert.Null(GameObject.Find(SoundSettingsPanel.RootName));
+        Assert.False(Application.isQuitting);
+        Assert.Equal(level == 0 ? "Home" : "Playing", ShellTestHost.scene);
+        if (level == 10) Assert.NotNull(GameObject.Find("PauseMenu"));
+    }
 }
