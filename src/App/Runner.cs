@@ -24,7 +24,7 @@ public sealed class Runner(CommandLine cl)
             return ExitCode(host.frames);
         }
 
-        var desktop = new DesktopHost(new DesktopOptions { maxFrames = cl.frames, screenshotPath = cl.screenshot }, settingsPath);
+        var desktop = new DesktopHost(new DesktopOptions { maxFrames = cl.frames, screenshotPath = cl.screenshot, iconPath = Art.logoPath }, settingsPath);
         int frames = 0;
         int opened = desktop.Run(() =>
         {

@@ -17,6 +17,7 @@ public sealed class DesktopHost
     Viewport view;
     int appliedFrameRate = int.MinValue;
     bool orientationPending;
+    readonly WindowKeeper keeper;
 
     public DesktopHost(DesktopOptions options, string? settingsPath)
     {
@@ -24,6 +25,7 @@ public sealed class DesktopHost
         EngineState.Reset(settingsPath);
         World.throwOnException = false;
         Application.isHeadless = false;
+        keeper = new WindowKeeper(settingsPath == null ? null : WindowState.PathBeside(settingsPath));
     }
 
     public DesktopOptions options { get; }
@@ -36,6 +38,7 @@ public sealed class DesktopHost
 
     /// <summary>Whether a display server is reachable (opening a window without one crashes natively).</summary>
     public static bool DisplayAvailable() =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
@@ -80,6 +83,8 @@ public sealed class DesktopHost
             return false;
         }
         Raylib.SetWindowMinSize(180, 180);
+        WindowIcon.Apply(options.iconPath);
+        keeper.Restore(180, 180);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // 2D shapes are wound either way.
@@ -88,12 +93,13 @@ public sealed class DesktopHost
         text = new TextRenderer();
         renderer = new DrawListRenderer(textures, text);
         audio.Open();
-        Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
+        Debug.Log($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
         return true;
     }
 
     void CloseWindow()
     {
+        if (Raylib.IsWindowReady()) keeper.Save();
         audio.Close();
         textures?.UnloadAll();
         text?.Unload();
@@ -106,6 +112,7 @@ public sealed class DesktopHost
         {
             long t0 = Stopwatch.GetTimestamp();
             ApplyWindowState();
+            keeper.Track();
             float dt = Raylib.GetFrameTime();
             ReadInput();
             FrameLoop.BeginFrame(dt, input);
