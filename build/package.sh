@@ -22,6 +22,9 @@ stage="$work/$name"
 
 echo "publishing $name" >&2
 dotnet publish src/App/App.csproj -c Release -r "$rid" -o "$stage" -nologo -v quiet >&2
+# The native libraries' debug symbols (about 100 MB on Windows) help no player; ours stay, for
+# line numbers in a logged stack.
+rm -f "$stage"/lib*.pdb
 
 # Icons, drawn from the logo at package time with the game's own rasteriser.
 dotnet run --project build/icons/Icons.csproj -c Release -v quiet -- \
