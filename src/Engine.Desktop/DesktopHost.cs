@@ -59,6 +59,9 @@ public sealed class DesktopHost
             Application.SetUrlOpener(OpenWithSystem);
             Screen.orientationChanged += _ => orientationPending = true;
             start();
+            // After the game's start, so that what these report reaches its log file too.
+            WindowIcon.Apply(options.iconPath);
+            keeper.Restore(180, 180);
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);
@@ -83,8 +86,6 @@ public sealed class DesktopHost
             return false;
         }
         Raylib.SetWindowMinSize(180, 180);
-        WindowIcon.Apply(options.iconPath);
-        keeper.Restore(180, 180);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // 2D shapes are wound either way.
@@ -93,7 +94,7 @@ public sealed class DesktopHost
         text = new TextRenderer();
         renderer = new DrawListRenderer(textures, text);
         audio.Open();
-        Debug.Log($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
+        Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
         return true;
     }
 

@@ -16,6 +16,7 @@ internal sealed class WindowKeeper(string? file)
         if (file == null || WindowState.Load(file) is not { } saved) return;
         var rect = saved.PlacedOn(Monitors(), minWidth, minHeight);
         if (rect != saved.windowed) Debug.Log($"the window's last place {Describe(saved.windowed)} does not fit the screens; opening at {Describe(rect)}");
+        else Debug.Log($"window back at its last place, {Describe(rect)}{(saved.fullScreen ? ", full screen" : "")}");
         Raylib.SetWindowSize(rect.width, rect.height);
         Raylib.SetWindowPosition(rect.x, rect.y);
         windowed = rect;
