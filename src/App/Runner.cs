@@ -56,6 +56,7 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
             screenshotPath = cl.screenshot,
             recorder = session.writer,
             replay = session.reader,
+            iconPath = Art.logoPath,
         }, settingsPath);
         int frames = 0;
         int opened = desktop.Run(() =>

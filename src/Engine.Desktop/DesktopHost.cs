@@ -18,6 +18,7 @@ public sealed class DesktopHost
     int appliedFrameRate = int.MinValue;
     bool orientationPending;
     bool? wasAway;
+    readonly WindowKeeper keeper;
 
     public DesktopHost(DesktopOptions options, string? settingsPath)
     {
@@ -25,6 +26,7 @@ public sealed class DesktopHost
         EngineState.Reset(settingsPath);
         World.throwOnException = false;
         Application.isHeadless = false;
+        keeper = new WindowKeeper(settingsPath == null ? null : WindowState.PathBeside(settingsPath));
     }
 
     public DesktopOptions options { get; }
@@ -37,6 +39,7 @@ public sealed class DesktopHost
 
     /// <summary>Whether a display server is reachable (opening a window without one crashes natively).</summary>
     public static bool DisplayAvailable() =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
@@ -57,6 +60,9 @@ public sealed class DesktopHost
             Application.SetUrlOpener(OpenWithSystem);
             Screen.orientationChanged += _ => orientationPending = true;
             start();
+            // After the game's start, so that what these report reaches its log file too.
+            WindowIcon.Apply(options.iconPath);
+            keeper.Restore(180, 180);
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);
@@ -96,6 +102,7 @@ public sealed class DesktopHost
 
     void CloseWindow()
     {
+        if (Raylib.IsWindowReady()) keeper.Save();
         audio.Close();
         textures?.UnloadAll();
         text?.Unload();
@@ -108,6 +115,7 @@ public sealed class DesktopHost
         {
             long t0 = Stopwatch.GetTimestamp();
             ApplyWindowState();
+            keeper.Track();
             float dt = Raylib.GetFrameTime();
             if (options.replay is { } replay)
             {

@@ -5,6 +5,8 @@ public sealed record DesktopOptions
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
     public string title { get; init; } = "Fourteen";
+    /// <summary>The SVG the window icon is drawn from (null: the system's default icon).</summary>
+    public string? iconPath { get; init; }
     /// <summary>Quit after this many frames (null: run until the window closes or the game quits).</summary>
     public int? maxFrames { get; init; }
     /// <summary>Save the last frame drawn to this PNG path.</summary>

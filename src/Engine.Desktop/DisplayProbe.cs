@@ -11,6 +11,8 @@ internal static partial class DisplayProbe
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? Problem()
     {
+        // Elsewhere the window library talks to the desktop itself and there is no server to ask.
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try

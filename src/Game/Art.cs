@@ -21,6 +21,9 @@ public static class Art
     /// <summary>Folder of the SVG files (next to the executable; tests may point it elsewhere).</summary>
     internal static string root { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "art");
 
+    /// <summary>The game's logo, which the window icon and the packaged icons are drawn from.</summary>
+    public static string logoPath => Path.Combine(root, "shell", "logo.svg");
+
     /// <summary>Called at every game start: good sprites stay cached, missing ones are looked for (and reported) again.</summary>
     public static void Register()
     {

@@ -1,0 +1,50 @@
+using Raylib_cs;
+using RayImage = Raylib_cs.Image;
+
+namespace Fourteen.Engine.Desktop;
+
+/// <summary>Gives the window its icon, drawn from the game's logo art at the sizes desktops ask for.</summary>
+internal static class WindowIcon
+{
+    static readonly int[] sizes = [16, 32, 48, 64, 128];
+
+    /// <summary>Sets the icon from <paramref name="svgPath"/>; art that is missing or cannot be drawn is logged and the window keeps the default icon.</summary>
+    public static unsafe void Apply(string? svgPath)
+    {
+        if (svgPath == null) return;
+        int total = 0;
+        foreach (var n in sizes) total += n * n;
+        var pixels = new Color32[total];
+        try
+        {
+            int at = 0;
+            foreach (var n in sizes)
+            {
+                var raster = SvgRasterizer.Rasterize(svgPath, n, n);
+                // The engine keeps rows bottom first; window icons run top first.
+                SvgRasterizer.FlipRows(raster, n, n);
+                raster.CopyTo(pixels, at);
+                at += n * n;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Debug.LogWarning($"window icon {svgPath} could not be drawn ({e.Message}); the window keeps the default icon");
+            return;
+        }
+
+        // The window system copies the pixels, so they only need to stay put for this call.
+        var images = stackalloc RayImage[sizes.Length];
+        fixed (Color32* p = pixels)
+        {
+            int at = 0;
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                int n = sizes[i];
+                images[i] = new RayImage { Data = p + at, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                at += n * n;
+            }
+            Raylib.SetWindowIcons(images, sizes.Length);
+        }
+    }
+}

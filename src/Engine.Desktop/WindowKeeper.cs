@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Fourteen.Engine.Desktop;
+
+/// <summary>
+/// Puts the window back where the player left it at the last launch and remembers where it is
+/// now, in the window file beside the stored settings.
+/// </summary>
+internal sealed class WindowKeeper(string? file)
+{
+    DesktopRect? windowed;
+
+    /// <summary>Right after the window opens, before the game starts: size, position and full screen from the window file.</summary>
+    public void Restore(int minWidth, int minHeight)
+    {
+        if (file == null || WindowState.Load(file) is not { } saved) return;
+        var rect = saved.PlacedOn(Monitors(), minWidth, minHeight);
+        if (rect != saved.windowed) Debug.Log($"the window's last place {Describe(saved.windowed)} does not fit the screens; opening at {Describe(rect)}");
+        else Debug.Log($"window back at its last place, {Describe(rect)}{(saved.fullScreen ? ", full screen" : "")}");
+        Raylib.SetWindowSize(rect.width, rect.height);
+        Raylib.SetWindowPosition(rect.x, rect.y);
+        windowed = rect;
+        Screen.fullScreen = saved.fullScreen;
+    }
+
+    /// <summary>Each frame: the windowed place, which full screen hides and leaving it brings back.</summary>
+    public void Track()
+    {
+        if (Screen.fullScreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new DesktopRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Before the window closes.</summary>
+    public void Save()
+    {
+        if (file == null || windowed is not { } rect) return;
+        // Full screen at close: the windowed place is the one from before it went full screen.
+        new WindowState(rect, Screen.fullScreen).Save(file);
+    }
+
+    static List<DesktopRect> Monitors()
+    {
+        var list = new List<DesktopRect>();
+        int count = Raylib.GetMonitorCount();
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new DesktopRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    static string Describe(DesktopRect r) => $"{r.width}x{r.height} at {r.x},{r.y}";
+}
