@@ -15,6 +15,7 @@ public sealed class AI : Behaviour
     public int tipID, corCount;
     public List<Item> nextMoveItems = new();
     public Vector3 vDirection;
+    public CombineType combineType;
     public Item? tipItem;
     /// <summary>The cell the hinted piece moves into.</summary>
     public Square? tipTarget;
@@ -108,7 +109,7 @@ public sealed class AI : Behaviour
                 var b = lm.GetSquare(c + p.p2c, r + p.p2r);
                 if (m == null || a == null || b == null) continue;
                 if (Is(m, k) && m.type != SquareTypes.WIREBLOCK && Is(a, k) && Is(b, k))
-                    return Found(m, t, a, b, new Vector3(p.dx, p.dy, 0));
+                    return Found(m, t, a, b, new Vector3(p.dx, p.dy, 0), CombineType.LShape);
             }
             var around = new (Square? s, int axis)[] { (t.GetNeighborBottom(), 1), (t.GetNeighborTop(), 1), (t.GetNeighborLeft(), 0), (t.GetNeighborRight(), 0) };
             var same = around.Where(n => n.s != null && Is(n.s, k)).ToList();
@@ -119,17 +120,24 @@ public sealed class AI : Behaviour
                 if (lone.s!.type != SquareTypes.WIREBLOCK)
                 {
                     var d = t.Position - lone.s.Position;
-                    return Found(lone.s, t, pair[0].s!, pair[1].s!, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0));
+                    return Found(lone.s, t, pair[0].s!, pair[1].s!, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0), CombineType.VShape);
                 }
             }
         }
         return false;
     }
 
-    static bool Is(Square s, int k) => s.item is { destroying: false } p && p.COLOR == k && p.currentType != ItemsTypes.INGREDIENT;
+    /// <summary>
+    /// A piece that lines up with colour k. Colour bombs keep the colour they were born from but never
+    /// take part in a run, so the exchange would slide back; counting them would hint a move that
+    /// does nothing, over and over.
+    /// </summary>
+    static bool Is(Square s, int k) =>
+        s.item is { destroying: false } p && p.COLOR == k && p.currentType is not (ItemsTypes.INGREDIENT or ItemsTypes.BOMB);
 
-    bool Found(Square mover, Square target, Square a, Square b, Vector3 dir)
+    bool Found(Square mover, Square target, Square a, Square b, Vector3 dir, CombineType shape)
     {
+        combineType = shape;
         nextMoveItems = [mover.item!, a.item!, b.item!];
         tipItem = mover.item;
         tipTarget = target;

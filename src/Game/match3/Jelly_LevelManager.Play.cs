@@ -24,7 +24,7 @@ public sealed partial class Jelly_LevelManager
             if (DragBlocked || gameStatus != GameState.Playing) return;
             if (ActivatedBoost == BoostType.Bomb && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             {
-                SoundBase.Play(SoundBase.explosion);
+                SoundBase.Play(SoundBase.boostBomb);
                 DragBlocked = true;
                 ActivatedBoost = BoostType.None;
                 StartCoroutine(FireBoost(BoostType.Bomb, piece));
@@ -32,7 +32,7 @@ public sealed partial class Jelly_LevelManager
             }
             if (ActivatedBoost == BoostType.Random_color && piece.currentType != ItemsTypes.BOMB)
             {
-                SoundBase.Play(SoundBase.colorBombExpl);
+                SoundBase.Play(SoundBase.boostColorReplace);
                 DragBlocked = true;
                 ActivatedBoost = BoostType.None;
                 StartCoroutine(FireBoost(BoostType.Random_color, piece));
@@ -213,27 +213,6 @@ public sealed partial class Jelly_LevelManager
     {
         foreach (var p in items)
             if (p.square != null) p.transform.position = p.square.Position + new Vector3(0, 0, -0.2f);
-    }
-
-    /// <summary>Adds points and shows them floating up from where they were made.</summary>
-    public void PopupScore(int value, Vector3 pos, int color)
-    {
-        Score += value;
-        ui?.PopupScore(value, pos, color);
-    }
-
-    /// <summary>Credits a destroyed piece or cleared layer to the first goal it counts for.</summary>
-    public void CheckCollectedTarget(GameObject obj)
-    {
-        foreach (var t in targetObject)
-        {
-            if (t.Done && t.type != (int)Target.SCORE) continue;
-            if (t.SetOff(obj, 1))
-            {
-                ui?.Collected(t, obj.transform.position);
-                return;
-            }
-        }
     }
 
     /// <summary>Plain pieces at random, each at most once; with none left to pick the level moves straight to its win.</summary>

@@ -358,9 +358,10 @@ public sealed class Match3Ui : Behaviour
         t.gameObject.AddComponent<FloatAway>(f => f.velocity = new Vector2(0, 140));
     }
 
-    public void Collected(TargetObject t, Vector3 from)
+    /// <summary>Sends the collected piece's picture to its goal; false when there is no icon to fly to.</summary>
+    public bool Collected(TargetObject t, Vector3 from)
     {
-        if (canvas == null || t.guiObj == null || (Target)t.type == Target.SCORE) return;
+        if (canvas == null || t.guiObj == null || (Target)t.type == Target.SCORE) return false;
         var go = new GameObject("Flying", canvas, ui: true);
         go.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), ToCanvas(from));
         go.AddComponent<Image>().sprite = GoalSprite(t);
@@ -372,5 +373,6 @@ public sealed class Match3Ui : Behaviour
             f.from = ToCanvas(from);
             f.to = to;
         });
+        return true;
     }
 }
