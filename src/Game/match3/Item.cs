@@ -57,6 +57,7 @@ public sealed partial class Item : Behaviour
         else
         {
             GenColor(-1, false);
+            if (lm.limitType == LIMIT.TIME && Engine.Random.Range(0, 28) == 1) AddTimeBonus();
             StartCoroutine(Appear());
         }
     }
@@ -112,7 +113,14 @@ public sealed partial class Item : Behaviour
             ShowType(nextType);
             return;
         }
-        COLOR = color;
+        if (IngredientFor(onlyNONEType) is { } ingredient)
+        {
+            COLOR = IngredientColor;
+            currentType = ItemsTypes.INGREDIENT;
+            ingredientSprite = ingredient;
+            gameObject.name = "ingredient_" + IngredientColor;
+        }
+        else COLOR = color;
         ShowType();
         if (square != null) StartCoroutine(FallingCor(square, true));
     }
@@ -128,7 +136,9 @@ public sealed partial class Item : Behaviour
     {
         var t = as_ ?? currentType;
         if (sr == null) return;
-        sr.sprite = t == ItemsTypes.BOMB ? Match3Art.Bomb : Match3Art.Piece(COLOR);
+        sr.sprite = t == ItemsTypes.BOMB ? Match3Art.Bomb
+            : t == ItemsTypes.INGREDIENT && ingredientSprite != null ? ingredientSprite
+            : Match3Art.Piece(COLOR);
         string? over = t switch
         {
             ItemsTypes.HORIZONTAL_STRIPPED => "match3/stripes_h",

@@ -12,6 +12,7 @@ public sealed partial class Jelly_LevelManager
     {
         if (Input.GetKeyDown(KeyCode.Space)) NoMatches();
         if (Input.GetKeyDown(KeyCode.W) && gameStatus == GameState.Playing) gameStatus = GameState.PreWinAnimations;
+        TestingKeys();
         if (gameStatus != GameState.Playing) return;
         if (Input.GetMouseButtonDown(0))
         {
@@ -246,9 +247,9 @@ public sealed partial class Jelly_LevelManager
                 ? (Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED)
                 : type;
             piece.nextType = t;
+            // Turned pieces stay on the board as special pieces; only a turn to plain is cleared at once.
             if (t != ItemsTypes.NONE) piece.ChangeType();
-            // The turned pieces go off with the next falling pass.
-            destroyAnyway.Add(piece);
+            else destroyAnyway.Add(piece);
         }
     }
 
@@ -279,40 +280,5 @@ public sealed partial class Jelly_LevelManager
         GameStatus = (int)GameState.RegenLevel;
         yield return new WaitForSeconds(1);
         ReGenLevel();
-    }
-
-    /// <summary>The end-of-level bonus: each move left turns a random piece striped, then every special piece goes off.</summary>
-    IEnumerator PreWinAnimationsCor()
-    {
-        DragBlocked = true;
-        ui?.ShowCompleteBanner();
-        yield return new WaitForSeconds(1f);
-        while (fallingPass != null) yield return null;
-        while (limitType == LIMIT.MOVES && Limit > 0)
-        {
-            var picked = GetRandomItems(1);
-            if (gameStatus != GameState.PreWinAnimations) yield break;
-            if (picked.Count == 0) break;
-            Limit--;
-            picked[0].nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
-            picked[0].ChangeType();
-            PopupScore(500, picked[0].transform.position, picked[0].COLOR);
-            yield return new WaitForSeconds(0.15f);
-        }
-        for (int round = 0; round < 10; round++)
-        {
-            var extra = GetAllExtaItems().Where(p => p.currentType != ItemsTypes.INGREDIENT).ToList();
-            if (extra.Count == 0) break;
-            foreach (var p in extra)
-            {
-                if (!p.IsAlive() || p.destroying) continue;
-                p.DestroyItem(true);
-                yield return new WaitForSeconds(0.15f);
-            }
-            FindMatches();
-            yield return null;
-            while (fallingPass != null) yield return null;
-        }
-        if (gameStatus == GameState.PreWinAnimations) gameStatus = GameState.Win;
     }
 }
