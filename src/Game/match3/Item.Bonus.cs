@@ -12,6 +12,16 @@ public sealed partial class Item
     /// <summary>The ingredient's picture while this piece is one.</summary>
     public Sprite? ingredientSprite;
 
+    /// <summary>Turns the piece into an ingredient showing this picture.</summary>
+    public void MakeIngredient(Sprite picture)
+    {
+        COLOR = IngredientColor;
+        currentType = ItemsTypes.INGREDIENT;
+        ingredientSprite = picture;
+        gameObject.name = "ingredient_" + IngredientColor;
+        ShowType();
+    }
+
     /// <summary>
     /// On an ingredient level each ingredient goal draws for a new piece: one in "moves (or seconds)
     /// left", so ingredients come faster as the limit runs out, never on a column's lowest cell and
@@ -32,7 +42,8 @@ public sealed partial class Item
         return chosen;
     }
 
-    void AddTimeBonus()
+    /// <summary>Puts the bonus-seconds marker on the piece.</summary>
+    public void AddTimeBonus()
     {
         var go = new Engine.GameObject(TimeBonusName, transform);
         go.transform.localPosition = new System.Numerics.Vector3(0.3f, -0.3f, -0.02f);

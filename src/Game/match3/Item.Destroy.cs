@@ -50,7 +50,7 @@ public sealed partial class Item
         if (showScore) lm.PopupScore(lm.scoreForItem, at, COLOR);
         lm.CheckCollectedTarget(gameObject);
         if (type == ItemsTypes.NONE)
-            while (!animationFinished) yield return new WaitForFixedUpdate();
+            while (!popped) yield return new WaitForFixedUpdate();
         cell?.DestroyBlock();
         switch (type)
         {
@@ -90,9 +90,14 @@ public sealed partial class Item
             transform.localScale = start * Math.Max(0, s);
             yield return null;
         }
+        popped = true;
+        if (!remove) yield break;
         animationFinished = true;
-        if (remove) Destroy(gameObject);
+        Destroy(gameObject);
     }
+
+    /// <summary>The piece's pop has played (its destruction goes on until <see cref="animationFinished"/>).</summary>
+    bool popped;
 
     /// <summary>Fades the piece out without effects or credit (a board regeneration).</summary>
     public void SmoothDestroy()

@@ -113,15 +113,12 @@ public sealed partial class Item : Behaviour
             ShowType(nextType);
             return;
         }
-        if (IngredientFor(onlyNONEType) is { } ingredient)
+        if (IngredientFor(onlyNONEType) is { } ingredient) MakeIngredient(ingredient);
+        else
         {
-            COLOR = IngredientColor;
-            currentType = ItemsTypes.INGREDIENT;
-            ingredientSprite = ingredient;
-            gameObject.name = "ingredient_" + IngredientColor;
+            COLOR = color;
+            ShowType();
         }
-        else COLOR = color;
-        ShowType();
         if (square != null) StartCoroutine(FallingCor(square, true));
     }
 

@@ -41,7 +41,7 @@ public sealed partial class Match3Ui
     }
 
     /// <summary>Of the extra-moves and extra-time buttons only the one the level's limit counts is shown.</summary>
-    void ShowLimitBoost()
+    public void ShowLimitBoost()
     {
         if (lm == null) return;
         lastAlert = float.NegativeInfinity;
