@@ -12,7 +12,7 @@ public sealed class Runner(CommandLine cl)
     {
         var settingsPath = cl.settings ?? Settings.DefaultPath();
         var logPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log");
-        var options = new GameOptions { level = cl.level, autoplay = cl.autoplay };
+        var options = new GameOptions { level = cl.level, autoplay = cl.autoplay, match3Level = cl.match3Level };
 
         if (cl.headless)
         {
