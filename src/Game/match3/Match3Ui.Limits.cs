@@ -40,11 +40,14 @@ public sealed partial class Match3Ui
         }
     }
 
-    /// <summary>Of the extra-moves and extra-time buttons only the one the level's limit counts is shown.</summary>
+    /// <summary>Fits the bar to the level's limit: the clock's size, and only the extra-moves or the extra-time button.</summary>
     public void ShowLimitBoost()
     {
         if (lm == null) return;
         lastAlert = float.NegativeInfinity;
+        // Minutes and seconds are wider than a move count.
+        float k = lm.limitType == LIMIT.TIME ? 0.68f : 1f;
+        if (moves != null) moves.transform.localScale = new Vector3(k, k, 1);
         foreach (var b in lm.InGameBoosts)
         {
             if (b.type == BoostType.ExtraMoves) b.gameObject.SetActive(lm.limitType == LIMIT.MOVES);
@@ -72,7 +75,7 @@ public sealed partial class Match3Ui
         if (skip.IsAlive()) Destroy(skip);
         skip = null;
         if (!show || canvas == null || lm == null) return;
-        skip = UiKit.Button(canvas, "SkipBtn", "Skip", Palette.Blue, new Vector2(280, 120), new Vector2(-180, 110), () =>
+        skip = UiKit.Button(canvas, "SkipBtn", "Skip", Palette.Blue, new Vector2(280, 120), new Vector2(-180, 340), () =>
         {
             ShowSkipButton(false);
             ShowPreCompleteBanner();
