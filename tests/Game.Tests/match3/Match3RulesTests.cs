@@ -164,4 +164,31 @@ public sealed class Match3RulesTests : IDisposable
         Assert.Equal(70, lm.Limit);
         Assert.Equal(BoostIcon.StartingStock - 1, BoostIcon.Stock(BoostType.ExtraTime));
     }
+
+    [Fact]
+    public void With_every_explosion_in_use_a_piece_goes_without_one_until_they_free_up()
+    {
+        var taken = Enumerable.Range(0, Jelly_LevelManager.ExplPoolSize).Select(_ => lm.GetExplFromPool()).ToList();
+        Assert.All(taken, Assert.NotNull);
+        Assert.Equal(Jelly_LevelManager.ExplPoolSize, taken.Distinct().Count());
+        Assert.Null(lm.GetExplFromPool());
+        game.host.Step(70);
+        Assert.NotNull(lm.GetExplFromPool());
+    }
+
+    [Fact]
+    public void Testing_keys_leave_one_move_and_save_and_restore_the_colours()
+    {
+        Match3Game.DeadBoard();
+        var before = lm.items.ToDictionary(p => p, p => p.COLOR);
+        game.host.Key(KeyCode.F2);
+        game.host.Step();
+        foreach (var p in lm.items) p.SetColor((p.COLOR + 1) % 5);
+        game.host.Key(KeyCode.F3);
+        game.host.Step();
+        Assert.All(before, kv => Assert.Equal(kv.Value, kv.Key.COLOR));
+        game.host.Key(KeyCode.L);
+        game.host.Step();
+        Assert.Equal(1, lm.Limit);
+    }
 }
