@@ -191,4 +191,21 @@ public sealed class Match3RulesTests : IDisposable
         game.host.Step();
         Assert.Equal(1, lm.Limit);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("COLOR LIMIT 5\nSIZE 100000/100000\n")]
+    [InlineData("COLOR LIMIT 1\nSIZE 3/1\n10 10 10\n")]
+    [InlineData("COLOR LIMIT 5\nSIZE 2/2\n00 00\n00 00\n")]
+    [InlineData("COLOR LIMIT 5\nLIMIT 3/20\nSIZE 3/1\n10 10 10\n")]
+    public void A_refused_level_file_shows_the_could_not_be_loaded_panel_instead_of_a_board(string file)
+    {
+        Resources.Register(Jelly_LevelManager.LevelPathPrefix + lm.currentLevel, new TextAsset("bad", file));
+        lm.Restart();
+        game.host.Step(30);
+        Assert.Equal(GameState.PrepareGame, lm.gameStatus);
+        Assert.NotNull(GameObject.Find("LoadError"));
+        Assert.Null(GameObject.Find("StartBtn"));
+        Assert.Contains(Debug.entries, e => e.level == LogLevel.Error && e.message.StartsWith("match-3 level " + lm.currentLevel));
+    }
 }
