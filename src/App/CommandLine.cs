@@ -8,6 +8,7 @@ public sealed class CommandLineException(string message) : Exception(message);
 public sealed record CommandLine
 {
     public int? level { get; init; }
+    public int? match3Level { get; init; }
     public bool autoplay { get; init; }
     public bool headless { get; init; }
     public int? frames { get; init; }
@@ -26,6 +27,7 @@ public sealed record CommandLine
 
         Options:
           --level N          store N as the current level and start in the level
+          --match3-level N   level 11 plays match-3 level file N (1-15) instead of its own
           --autoplay         the built-in player plays, through the same pointer input a person uses
           --headless         no window and no sound device; frames run with a fixed time step
           --frames N         quit after N frames
@@ -50,16 +52,19 @@ public sealed record CommandLine
                 if (i + 1 >= args.Count) throw new CommandLineException($"option {a} needs a value");
                 return args[++i];
             }
-            int Number(int min)
+            int Number(int min, int max = int.MaxValue)
             {
                 var v = Value();
-                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
-                    throw new CommandLineException($"option {a} needs a whole number of at least {min}, not '{v}'");
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+                    throw new CommandLineException(max == int.MaxValue
+                        ? $"option {a} needs a whole number of at least {min}, not '{v}'"
+                        : $"option {a} needs a whole number from {min} to {max}, not '{v}'");
                 return n;
             }
             cl = a switch
             {
                 "--level" => cl with { level = Number(0) },
+                "--match3-level" => cl with { match3Level = Number(1, Game.Match3.Match3Levels.Count) },
                 "--autoplay" => cl with { autoplay = true },
                 "--headless" => cl with { headless = true },
                 "--frames" => cl with { frames = Number(1) },

@@ -76,7 +76,7 @@ public sealed class Session : IDisposable
         };
     }
 
-    static GameOptions OptionsOf(CommandLine c) => new() { level = c.level, autoplay = c.autoplay };
+    static GameOptions OptionsOf(CommandLine c) => new() { level = c.level, autoplay = c.autoplay, match3Level = c.match3Level };
 
     static SessionWriter Record(string path, RecordingHeader header)
     {

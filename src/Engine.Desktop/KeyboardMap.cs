@@ -22,6 +22,9 @@ internal static class KeyboardMap
         (KeyboardKey.P, KeyCode.P),
         (KeyboardKey.R, KeyCode.R),
         (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.L, KeyCode.L),
+        (KeyboardKey.F2, KeyCode.F2),
+        (KeyboardKey.F3, KeyCode.F3),
     ];
 
     public static void Read(HashSet<KeyCode> held)

@@ -7,4 +7,6 @@ public sealed record GameOptions
     public int? level { get; init; }
     /// <summary>The built-in player plays every level through pointer input.</summary>
     public bool autoplay { get; init; }
+    /// <summary>The match-3 level file that level 11 plays instead of its own.</summary>
+    public int? match3Level { get; init; }
 }

@@ -12,4 +12,5 @@ public enum KeyCode
     DownArrow,
     A, D, S, W, P, R,
     F11,
+    L, F2, F3,
 }

@@ -15,6 +15,7 @@ public sealed class AI : Behaviour
     public int tipID, corCount;
     public List<Item> nextMoveItems = new();
     public Vector3 vDirection;
+    public CombineType combineType;
     public Item? tipItem;
     /// <summary>The cell the hinted piece moves into.</summary>
     public Square? tipTarget;
@@ -94,6 +95,20 @@ public sealed class AI : Behaviour
     /// <summary>Scans colour by colour, column by column, row by row for the first exchange that completes three.</summary>
     public bool FindMove(Jelly_LevelManager lm)
     {
+        foreach (var m in PossibleMoves(lm))
+        {
+            Found(m);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>One exchange that lines up three: the mover goes into the target cell, next to the two partners.</summary>
+    public readonly record struct Move(Square mover, Square target, Square a, Square b, Vector3 direction, CombineType shape);
+
+    /// <summary>Every exchange that completes three, in the order the hint search takes them.</summary>
+    public static IEnumerable<Move> PossibleMoves(Jelly_LevelManager lm)
+    {
         int colours = Match3Art.Colours;
         for (int k = 0; k < colours; k++)
         for (int c = 0; c < lm.maxCols; c++)
@@ -108,7 +123,7 @@ public sealed class AI : Behaviour
                 var b = lm.GetSquare(c + p.p2c, r + p.p2r);
                 if (m == null || a == null || b == null) continue;
                 if (Is(m, k) && m.type != SquareTypes.WIREBLOCK && Is(a, k) && Is(b, k))
-                    return Found(m, t, a, b, new Vector3(p.dx, p.dy, 0));
+                    yield return new Move(m, t, a, b, new Vector3(p.dx, p.dy, 0), CombineType.LShape);
             }
             var around = new (Square? s, int axis)[] { (t.GetNeighborBottom(), 1), (t.GetNeighborTop(), 1), (t.GetNeighborLeft(), 0), (t.GetNeighborRight(), 0) };
             var same = around.Where(n => n.s != null && Is(n.s, k)).ToList();
@@ -119,22 +134,27 @@ public sealed class AI : Behaviour
                 if (lone.s!.type != SquareTypes.WIREBLOCK)
                 {
                     var d = t.Position - lone.s.Position;
-                    return Found(lone.s, t, pair[0].s!, pair[1].s!, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0));
+                    yield return new Move(lone.s, t, pair[0].s!, pair[1].s!, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0), CombineType.VShape);
                 }
             }
         }
-        return false;
     }
 
-    static bool Is(Square s, int k) => s.item is { destroying: false } p && p.COLOR == k && p.currentType != ItemsTypes.INGREDIENT;
+    /// <summary>
+    /// A piece that lines up with colour k. Colour bombs keep the colour they were born from but never
+    /// take part in a run, so the exchange would slide back; counting them would hint a move that
+    /// does nothing, over and over.
+    /// </summary>
+    static bool Is(Square s, int k) =>
+        s.item is { destroying: false } p && p.COLOR == k && p.currentType is not (ItemsTypes.INGREDIENT or ItemsTypes.BOMB);
 
-    bool Found(Square mover, Square target, Square a, Square b, Vector3 dir)
+    void Found(Move m)
     {
-        nextMoveItems = [mover.item!, a.item!, b.item!];
-        tipItem = mover.item;
-        tipTarget = target;
-        vDirection = dir;
-        return true;
+        combineType = m.shape;
+        nextMoveItems = [m.mover.item!, m.a.item!, m.b.item!];
+        tipItem = m.mover.item;
+        tipTarget = m.target;
+        vDirection = m.direction;
     }
 
     void StopTip()

@@ -29,6 +29,7 @@ public sealed class FlyToGoal : Behaviour
             landed = true;
             SoundBase.Play(SoundBase.collect, 0.5f);
             Destroy(gameObject);
+            Jelly_LevelManager.THIS?.FlightLanded();
         }
     }
 }

@@ -7,8 +7,9 @@ namespace Fourteen.Game.Match3;
 public sealed partial class Item
 {
     /// <summary>
-    /// Removes the piece: its cell is free at once, score and goals are credited, the cell is damaged,
-    /// a special piece fires and a pending special piece is born in its place. The picture pops away after.
+    /// Removes the piece: its cell is free at once, score and goals are credited, and once a plain
+    /// piece's pop has played the cell is damaged, a special piece fires and a pending special piece
+    /// is born in its place.
     /// </summary>
     public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false)
     {
@@ -18,11 +19,40 @@ public sealed partial class Item
         var cell = square;
         if (cell != null && cell.item == this) cell.item = null;
         lm.items.Remove(this);
-        if (currentType == ItemsTypes.NONE) SoundBase.PlayDestroy();
-        if (showScore) lm.PopupScore(lm.scoreForItem, transform.position, COLOR);
+        StartCoroutine(DestroyCor(cell, showScore, explEffect));
+    }
+
+    IEnumerator DestroyCor(Square? cell, bool showScore, bool explEffect)
+    {
+        var type = currentType;
+        var at = transform.position;
+        switch (type)
+        {
+            case ItemsTypes.NONE:
+                StartCoroutine(Vanish(false));
+                if (lm.GetExplFromPool() is { } expl)
+                {
+                    expl.Play(at, Match3Art.Tint(COLOR));
+                    SoundBase.PlayDestroy();
+                }
+                if (explEffect) BlastEffect.Spawn("Replace", "match3/ring", at, Color.white, 1.2f, 0.4f, 1.4f, 0.5f, 1f);
+                break;
+            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
+                StartCoroutine(Vanish(false));
+                break;
+            case ItemsTypes.PACKAGE:
+                StartCoroutine(Vanish(false));
+                yield return new WaitForSeconds(0.1f);
+                BlastEffect.Spawn("Firework", "match3/burst", at, Match3Art.Tint(COLOR), 2.4f, 0.4f, 1.5f, 0.6f, 1f);
+                break;
+        }
+        ReleaseTimeBonus();
+        if (showScore) lm.PopupScore(lm.scoreForItem, at, COLOR);
         lm.CheckCollectedTarget(gameObject);
+        if (type == ItemsTypes.NONE)
+            while (!popped) yield return new WaitForFixedUpdate();
         cell?.DestroyBlock();
-        switch (currentType)
+        switch (type)
         {
             case ItemsTypes.VERTICAL_STRIPPED:
                 DestroyVertical();
@@ -43,11 +73,12 @@ public sealed partial class Item
             var born = cell.GenItem(false, nextType, COLOR);
             SoundBase.Play(born.currentType == ItemsTypes.PACKAGE ? SoundBase.appearPackage : SoundBase.appearStipedColorBomb);
         }
+        animationFinished = true;
         square = null;
-        StartCoroutine(Vanish());
+        Destroy(gameObject);
     }
 
-    IEnumerator Vanish()
+    IEnumerator Vanish(bool remove = true)
     {
         var start = transform.localScale;
         float t = 0;
@@ -59,9 +90,14 @@ public sealed partial class Item
             transform.localScale = start * Math.Max(0, s);
             yield return null;
         }
+        popped = true;
+        if (!remove) yield break;
         animationFinished = true;
         Destroy(gameObject);
     }
+
+    /// <summary>The piece's pop has played (its destruction goes on until <see cref="animationFinished"/>).</summary>
+    bool popped;
 
     /// <summary>Fades the piece out without effects or credit (a board regeneration).</summary>
     public void SmoothDestroy()

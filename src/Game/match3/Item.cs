@@ -57,6 +57,7 @@ public sealed partial class Item : Behaviour
         else
         {
             GenColor(-1, false);
+            if (lm.limitType == LIMIT.TIME && Engine.Random.Range(0, 28) == 1) AddTimeBonus();
             StartCoroutine(Appear());
         }
     }
@@ -112,8 +113,12 @@ public sealed partial class Item : Behaviour
             ShowType(nextType);
             return;
         }
-        COLOR = color;
-        ShowType();
+        if (IngredientFor(onlyNONEType) is { } ingredient) MakeIngredient(ingredient);
+        else
+        {
+            COLOR = color;
+            ShowType();
+        }
         if (square != null) StartCoroutine(FallingCor(square, true));
     }
 
@@ -128,7 +133,9 @@ public sealed partial class Item : Behaviour
     {
         var t = as_ ?? currentType;
         if (sr == null) return;
-        sr.sprite = t == ItemsTypes.BOMB ? Match3Art.Bomb : Match3Art.Piece(COLOR);
+        sr.sprite = t == ItemsTypes.BOMB ? Match3Art.Bomb
+            : t == ItemsTypes.INGREDIENT && ingredientSprite != null ? ingredientSprite
+            : Match3Art.Piece(COLOR);
         string? over = t switch
         {
             ItemsTypes.HORIZONTAL_STRIPPED => "match3/stripes_h",

@@ -102,6 +102,13 @@ public sealed partial class Jelly_LevelManager
         sr.sortingLayerName = "Ground";
         sr.sortingOrder = upper ? 2 : 1;
         sr.size = new Vector2(squareWidth, squareHeight);
+        // The layer counts toward a block goal when it is cleared, so it carries the cell it covers.
+        layer.AddComponent<Square>(s =>
+        {
+            s.row = square.row;
+            s.col = square.col;
+            s.type = SquareTypes.BLOCK;
+        });
         square.block.Add(layer);
         square.type = SquareTypes.BLOCK;
     }

@@ -7,6 +7,11 @@ public sealed partial class Jelly_LevelManager
 {
     public const string LevelPathPrefix = "Levels/", TargetsPathPrefix = "Targets/Level";
 
+    /// <summary>Longest board side, in cells, that the screen shows with pieces still big enough to drag.</summary>
+    public const int MaxBoardSide = 12;
+    /// <summary>Fewest colours that let a board fill without ready-made runs.</summary>
+    public const int MinColours = 3;
+
     /// <summary>Loads the level picked last ("OpenLevel", level 1 when none was); false when it could not be read.</summary>
     public bool LoadLevel()
     {
@@ -31,7 +36,13 @@ public sealed partial class Jelly_LevelManager
     /// <summary>Reads a level file into the settings, the board map and the goals; a bad line stops it (logged) and returns false.</summary>
     public bool ProcessGameDataFromString(string mapText)
     {
+        levelLoaded = false;
         var lines = mapText.Split('\n').Where(l => l.Length > 0).ToArray();
+        if (lines.Length == 0)
+        {
+            Debug.LogError($"match-3 level {currentLevel}: the level file is empty");
+            return false;
+        }
         int rowCounter = 0;
         bool sized = false;
         for (int n = 0; n < lines.Length; n++)
@@ -45,9 +56,11 @@ public sealed partial class Jelly_LevelManager
                 {
                     var v = Values(line, "SIZE");
                     if (v.Length < 2) throw new FormatException("SIZE needs columns/rows");
-                    maxCols = Int(v[0]);
-                    maxRows = Int(v[1]);
-                    if (maxCols <= 0 || maxRows <= 0) throw new FormatException("board size must be positive");
+                    int cols = Int(v[0]), rows = Int(v[1]);
+                    if (cols is < 1 or > MaxBoardSide || rows is < 1 or > MaxBoardSide)
+                        throw new FormatException($"board size {cols}/{rows} is outside 1/1 … {MaxBoardSide}/{MaxBoardSide}");
+                    maxCols = cols;
+                    maxRows = rows;
                     squaresArray = new Square?[maxRows * maxCols];
                     levelSquaresFile = NewMap(maxRows * maxCols);
                     sized = true;
@@ -56,8 +69,11 @@ public sealed partial class Jelly_LevelManager
                 {
                     var v = Values(line, "LIMIT");
                     if (v.Length < 2) throw new FormatException("LIMIT needs type/amount");
-                    limitType = (LIMIT)Int(v[0]);
-                    Limit = Int(v[1]);
+                    int type = Int(v[0]), amount = Int(v[1]);
+                    if (type is not ((int)LIMIT.MOVES or (int)LIMIT.TIME)) throw new FormatException($"limit type {type} is neither moves (0) nor seconds (1)");
+                    if (amount < 1) throw new FormatException($"a limit of {amount} leaves nothing to play");
+                    limitType = (LIMIT)type;
+                    Limit = amount;
                 }
                 else if (line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal))
                     colorLimit = Int(Value(line, "COLOR LIMIT"));
@@ -106,7 +122,11 @@ public sealed partial class Jelly_LevelManager
                 return false;
             }
         }
-        if (lines.Length > 0)
+        if (Refusal(sized) is { } why)
+        {
+            Debug.LogError($"match-3 level {currentLevel}: {why}");
+            return false;
+        }
         {
             var asset = Resources.Load<Jelly_TargetLevel>(TargetsPathPrefix + currentLevel);
             if (asset == null)
@@ -118,6 +138,33 @@ public sealed partial class Jelly_LevelManager
         }
         levelLoaded = true;
         return true;
+    }
+
+    /// <summary>Why a file that parsed cannot be played (its settings include those kept from the level before), or null.</summary>
+    string? Refusal(bool sized)
+    {
+        if (!sized) return "the file has no SIZE line, so it describes no board";
+        if (colorLimit < MinColours || colorLimit > Match3Art.Colours)
+            return $"colour limit {colorLimit} is outside {MinColours} … {Match3Art.Colours}";
+        if (!HasLineOfThree()) return "the board has no three playable cells in a row or column, so no move could ever be made";
+        return null;
+    }
+
+    /// <summary>True when some three neighbouring cells in a row or a column can all hold pieces.</summary>
+    bool HasLineOfThree()
+    {
+        bool Playable(int col, int row)
+        {
+            if (col >= maxCols || row >= maxRows) return false;
+            var c = levelSquaresFile[col + row * maxCols];
+            if (c.block == 0) return false;
+            return c.block is not (1 or 2 or 5) || c.obstacle is not (4 or 6 or 7);
+        }
+        for (int row = 0; row < maxRows; row++)
+        for (int col = 0; col < maxCols; col++)
+            if ((Playable(col, row) && Playable(col + 1, row) && Playable(col + 2, row))
+                || (Playable(col, row) && Playable(col, row + 1) && Playable(col, row + 2))) return true;
+        return false;
     }
 
     static string Value(string line, string keyword) => line.Replace(keyword, "").Trim();

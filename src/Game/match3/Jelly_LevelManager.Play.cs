@@ -12,6 +12,7 @@ public sealed partial class Jelly_LevelManager
     {
         if (Input.GetKeyDown(KeyCode.Space)) NoMatches();
         if (Input.GetKeyDown(KeyCode.W) && gameStatus == GameState.Playing) gameStatus = GameState.PreWinAnimations;
+        TestingKeys();
         if (gameStatus != GameState.Playing) return;
         if (Input.GetMouseButtonDown(0))
         {
@@ -24,7 +25,7 @@ public sealed partial class Jelly_LevelManager
             if (DragBlocked || gameStatus != GameState.Playing) return;
             if (ActivatedBoost == BoostType.Bomb && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             {
-                SoundBase.Play(SoundBase.explosion);
+                SoundBase.Play(SoundBase.boostBomb);
                 DragBlocked = true;
                 ActivatedBoost = BoostType.None;
                 StartCoroutine(FireBoost(BoostType.Bomb, piece));
@@ -32,7 +33,7 @@ public sealed partial class Jelly_LevelManager
             }
             if (ActivatedBoost == BoostType.Random_color && piece.currentType != ItemsTypes.BOMB)
             {
-                SoundBase.Play(SoundBase.colorBombExpl);
+                SoundBase.Play(SoundBase.boostColorReplace);
                 DragBlocked = true;
                 ActivatedBoost = BoostType.None;
                 StartCoroutine(FireBoost(BoostType.Random_color, piece));
@@ -215,27 +216,6 @@ public sealed partial class Jelly_LevelManager
             if (p.square != null) p.transform.position = p.square.Position + new Vector3(0, 0, -0.2f);
     }
 
-    /// <summary>Adds points and shows them floating up from where they were made.</summary>
-    public void PopupScore(int value, Vector3 pos, int color)
-    {
-        Score += value;
-        ui?.PopupScore(value, pos, color);
-    }
-
-    /// <summary>Credits a destroyed piece or cleared layer to the first goal it counts for.</summary>
-    public void CheckCollectedTarget(GameObject obj)
-    {
-        foreach (var t in targetObject)
-        {
-            if (t.Done && t.type != (int)Target.SCORE) continue;
-            if (t.SetOff(obj, 1))
-            {
-                ui?.Collected(t, obj.transform.position);
-                return;
-            }
-        }
-    }
-
     /// <summary>Plain pieces at random, each at most once; with none left to pick the level moves straight to its win.</summary>
     public List<Item> GetRandomItems(int count)
     {
@@ -267,9 +247,9 @@ public sealed partial class Jelly_LevelManager
                 ? (Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED)
                 : type;
             piece.nextType = t;
+            // Turned pieces stay on the board as special pieces; only a turn to plain is cleared at once.
             if (t != ItemsTypes.NONE) piece.ChangeType();
-            // The turned pieces go off with the next falling pass.
-            destroyAnyway.Add(piece);
+            else destroyAnyway.Add(piece);
         }
     }
 
@@ -300,40 +280,5 @@ public sealed partial class Jelly_LevelManager
         GameStatus = (int)GameState.RegenLevel;
         yield return new WaitForSeconds(1);
         ReGenLevel();
-    }
-
-    /// <summary>The end-of-level bonus: each move left turns a random piece striped, then every special piece goes off.</summary>
-    IEnumerator PreWinAnimationsCor()
-    {
-        DragBlocked = true;
-        ui?.ShowCompleteBanner();
-        yield return new WaitForSeconds(1f);
-        while (fallingPass != null) yield return null;
-        while (limitType == LIMIT.MOVES && Limit > 0)
-        {
-            var picked = GetRandomItems(1);
-            if (gameStatus != GameState.PreWinAnimations) yield break;
-            if (picked.Count == 0) break;
-            Limit--;
-            picked[0].nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
-            picked[0].ChangeType();
-            PopupScore(500, picked[0].transform.position, picked[0].COLOR);
-            yield return new WaitForSeconds(0.15f);
-        }
-        for (int round = 0; round < 10; round++)
-        {
-            var extra = GetAllExtaItems().Where(p => p.currentType != ItemsTypes.INGREDIENT).ToList();
-            if (extra.Count == 0) break;
-            foreach (var p in extra)
-            {
-                if (!p.IsAlive() || p.destroying) continue;
-                p.DestroyItem(true);
-                yield return new WaitForSeconds(0.15f);
-            }
-            FindMatches();
-            yield return null;
-            while (fallingPass != null) yield return null;
-        }
-        if (gameStatus == GameState.PreWinAnimations) gameStatus = GameState.Win;
     }
 }

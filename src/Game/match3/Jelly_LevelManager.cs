@@ -229,7 +229,8 @@ public sealed partial class Jelly_LevelManager : Behaviour
     {
         Disarm();
         Score = 0;
-        stars = 0;
+        ResetStars();
+        ResetFlights();
         moveID = 0;
         wonReported = false;
         for (int i = 0; i < 2; i++)

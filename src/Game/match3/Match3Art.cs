@@ -18,5 +18,8 @@ public static class Match3Art
 
     public static Sprite Bomb => Art.Get("match3/bomb");
 
+    /// <summary>The picture of ingredient 1 or 2, which is also the icon of its goal.</summary>
+    public static Sprite Ingredient(Ingredients kind) => Art.Get(kind == Ingredients.Ingredient2 ? "match3/ingredient2" : "match3/ingredient1");
+
     public static Color Tint(int color) => tints[Math.Clamp(color, 0, Colours - 1)];
 }

@@ -6,7 +6,7 @@ namespace Fourteen.Game.Match3;
 
 /// <summary>
 /// The built-in player of the match-3 level: presses Play on the start panel, then, whenever the
-/// board rests, drags the move the move finder found, as a person would; on running out it takes
+/// board rests, drags the move that serves the goals best (the hint when nothing is better), as a person would; on running out it takes
 /// the extra moves.
 /// </summary>
 public sealed class Match3Autoplayer : Behaviour
@@ -51,6 +51,11 @@ public sealed class Match3Autoplayer : Behaviour
         lastTip = ai.tipID;
         var from = ai.tipItem.square.Position;
         var to = ai.tipTarget.Position;
+        if (Match3MoveChoice.Best(lm) is { } best)
+        {
+            from = best.mover.Position;
+            to = best.target.Position;
+        }
         hand.Wait(pauseFrames).DragWorld([new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)], framesPerUnit: 10);
     }
 }

@@ -39,9 +39,16 @@ public static class Match3Content
         ],
     };
 
+    /// <summary>The match-3 level the run's level 11 opens ("OpenLevel"); the command line may pick another.</summary>
+    public static int openLevel = Level;
+
+    /// <summary>Registers every level file of the set with its goals.</summary>
     public static void Register()
     {
-        Resources.Register(Jelly_LevelManager.LevelPathPrefix + Level, new TextAsset(Level.ToString(), LevelFile));
-        Resources.Register(Jelly_LevelManager.TargetsPathPrefix + Level, Targets());
+        for (int n = 1; n <= Match3Levels.Count; n++)
+        {
+            Resources.Register(Jelly_LevelManager.LevelPathPrefix + n, new TextAsset(n.ToString(), Match3Levels.Files[n - 1]));
+            Resources.Register(Jelly_LevelManager.TargetsPathPrefix + n, Match3Levels.Targets(n));
+        }
     }
 }

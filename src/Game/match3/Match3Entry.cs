@@ -16,7 +16,7 @@ public sealed class Match3Entry : Behaviour
         var lm = Jelly_LevelManager.THIS;
         if (lm == null || lm.gameStatus != GameState.Map) return;
         opened = true;
-        OnLevelClicked(Match3Content.Level);
+        OnLevelClicked(Match3Content.openLevel);
         lm.MenuPlayEvent();
         lm.gameStatus = GameState.PrepareGame;
     }

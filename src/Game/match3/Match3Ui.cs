@@ -9,7 +9,7 @@ namespace Fourteen.Game.Match3;
 /// The level's screens: the bar with moves, goals, score and stars; the pre-play, out-of-moves and
 /// complete panels; the messages for a dead board, long cascades and a level that failed to load.
 /// </summary>
-public sealed class Match3Ui : Behaviour
+public sealed partial class Match3Ui : Behaviour
 {
     public Jelly_LevelManager? lm;
     public Transform? canvas;
@@ -90,7 +90,7 @@ public sealed class Match3Ui : Behaviour
 
     static readonly (BoostType type, string icon)[] boosts =
     [
-        (BoostType.ExtraMoves, "match3/boost_moves"), (BoostType.Bomb, "match3/boost_bomb"),
+        (BoostType.ExtraMoves, "match3/boost_moves"), (BoostType.ExtraTime, "match3/boost_time"), (BoostType.Bomb, "match3/boost_bomb"),
         (BoostType.Hand, "match3/boost_hand"), (BoostType.Random_color, "match3/boost_color"),
     ];
 
@@ -101,7 +101,9 @@ public sealed class Match3Ui : Behaviour
         {
             var (type, icon) = boosts[i];
             var holder = new GameObject("Boost" + type, canvas, ui: true);
-            holder.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(200, 200), new Vector2((i - 1.5f) * 240, 70), new Vector2(0.5f, 0));
+            // Extra moves and extra time share the first place: a level shows the one its limit counts.
+            int slot = i == 0 ? 0 : i - 1;
+            holder.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(200, 200), new Vector2((slot - 1.5f) * 240, 70), new Vector2(0.5f, 0));
             BoostIcon? bi = null;
             var b = UiKit.IconButton(holder.transform, "Boost" + type + "Btn", Art.Get(icon), new Vector2(180, 180), Vector2.Zero, () => bi?.ActivateBoost());
             var ring = new GameObject("Indicator", holder.transform, ui: true);
@@ -172,7 +174,12 @@ public sealed class Match3Ui : Behaviour
     }
 
     static Sprite? GoalSprite(TargetObject t) =>
-        t.icon ?? ((Target)t.type == Target.COLLECT ? Match3Art.Piece(t.color) : Art.Get("match3/star"));
+        t.icon ?? (Target)t.type switch
+        {
+            Target.COLLECT => Match3Art.Piece(t.color),
+            Target.BLOCKS => Art.Get("match3/jelly"),
+            _ => Art.Get("match3/star"),
+        };
 
     protected override void Update()
     {
@@ -185,9 +192,10 @@ public sealed class Match3Ui : Behaviour
         if (moves != null && lm.Limit != shownMoves)
         {
             shownMoves = lm.Limit;
-            moves.text = Math.Max(0, lm.Limit).ToString();
+            moves.text = LimitText();
             if (movesCaption != null) movesCaption.text = lm.limitType == LIMIT.MOVES ? "Moves" : "Time";
         }
+        TimeAlert();
         if (Jelly_LevelManager.Score != shownScore && score != null)
         {
             shownScore = Jelly_LevelManager.Score;
@@ -223,9 +231,10 @@ public sealed class Match3Ui : Behaviour
     {
         if (lm == null) return;
         BuildGoals();
+        ShowLimitBoost();
         var p = OpenPanel("PrePlay", "Level " + lm.runLevel, new Vector2(900, 900));
         string what = lm.limitType == LIMIT.MOVES ? lm.Limit + " moves" : lm.Limit + " seconds";
-        var body = UiKit.Label(p.transform, "Body", $"Collect these pieces in {what}.\nDrag a piece onto its neighbour\nto line up three or more.", UiKit.BodySize);
+        var body = UiKit.Label(p.transform, "Body", $"{GoalSentence()} in {what}.\nDrag a piece onto its neighbour\nto line up three or more.", UiKit.BodySize);
         body.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -290));
         int n = lm.targetObject.Length;
         for (int i = 0; i < n; i++)
@@ -251,12 +260,12 @@ public sealed class Match3Ui : Behaviour
     public void ShowPreFailed()
     {
         if (lm == null) return;
-        var p = OpenPanel("PreFailed", "Out of moves", new Vector2(900, 860));
+        var p = OpenPanel("PreFailed", lm.limitType == LIMIT.MOVES ? "Out of moves" : "Out of time", new Vector2(900, 860));
         var left = lm.targetObject.Where(t => !t.Done).Sum(t => Math.Max(0, t.GetCount));
-        string body = left > 0 ? $"So close! Only {left} more to collect.\nKeep going with {lm.ExtraFailedMoves} extra moves?" : "The goals are done, but the score\nis short of a star. Keep going?";
+        string body = left > 0 ? $"So close! Only {left} more to go.\nKeep going with {ExtraText()}?" : "The goals are done, but the score\nis short of a star. Keep going?";
         var b = UiKit.Label(p.transform, "Body", body, UiKit.BodySize);
         b.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(820, 200), new Vector2(0, -280));
-        UiKit.Button(p.transform, "ContinueBtn", "+" + lm.ExtraFailedMoves + " Moves", Palette.BluishGreen, new Vector2(560, 140), new Vector2(0, -40), () =>
+        UiKit.Button(p.transform, "ContinueBtn", "+" + ExtraText(), Palette.BluishGreen, new Vector2(560, 140), new Vector2(0, -40), () =>
         {
             ClosePanel();
             lm.Continue();
@@ -274,6 +283,7 @@ public sealed class Match3Ui : Behaviour
     public void ShowComplete(int stars, int total)
     {
         if (banner.IsAlive()) Destroy(banner);
+        HidePreCompleteBanner();
         var p = OpenPanel("MenuComplete", "Level complete!", new Vector2(900, 860));
         for (int i = 0; i < 3; i++)
         {
@@ -358,9 +368,10 @@ public sealed class Match3Ui : Behaviour
         t.gameObject.AddComponent<FloatAway>(f => f.velocity = new Vector2(0, 140));
     }
 
-    public void Collected(TargetObject t, Vector3 from)
+    /// <summary>Sends the collected piece's picture to its goal; false when there is no icon to fly to.</summary>
+    public bool Collected(TargetObject t, Vector3 from)
     {
-        if (canvas == null || t.guiObj == null || (Target)t.type == Target.SCORE) return;
+        if (canvas == null || t.guiObj == null || (Target)t.type == Target.SCORE) return false;
         var go = new GameObject("Flying", canvas, ui: true);
         go.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), ToCanvas(from));
         go.AddComponent<Image>().sprite = GoalSprite(t);
@@ -372,5 +383,6 @@ public sealed class Match3Ui : Behaviour
             f.from = ToCanvas(from);
             f.to = to;
         });
+        return true;
     }
 }

@@ -4,7 +4,7 @@ using Fourteen.Game.Audio;
 namespace Fourteen.Game.Match3;
 
 /// <summary>The match-3 level's sound effects, synthesised once per run and played through the shared sound service.</summary>
-public static class SoundBase
+public static partial class SoundBase
 {
     static AudioClip Make(string name, Func<float[]> render) => GameClips.Make(name, render);
 

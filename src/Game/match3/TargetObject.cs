@@ -17,7 +17,7 @@ public sealed class TargetObject
     public int GetCount => targetCount - countCollected;
 
     /// <summary>Credits <paramref name="c"/> for a destroyed piece or cleared cell; true when it counted toward this goal.</summary>
-    public bool SetOff(GameObject item, int c)
+    public bool SetOff(GameObject? item, int c)
     {
         switch ((Target)type)
         {
@@ -25,21 +25,21 @@ public sealed class TargetObject
                 countCollected = Jelly_LevelManager.Score;
                 return false;
             case Target.COLLECT:
-                if (item.GetComponent<Item>() is { } piece && piece.COLOR == color)
+                if (item?.GetComponent<Item>() is { } piece && piece.COLOR == color)
                 {
                     countCollected += c;
                     return true;
                 }
                 return false;
             case Target.INGREDIENT:
-                if (item.GetComponent<Item>() is { } ingr && icon != null && ingr.spriteName == icon.name)
+                if (item?.GetComponent<Item>() is { } ingr && icon != null && ingr.spriteName == icon.name)
                 {
                     countCollected += c;
                     return true;
                 }
                 return false;
             case Target.BLOCKS:
-                if (item.GetComponent<Square>() != null)
+                if (item?.GetComponent<Square>() != null)
                 {
                     countCollected += c;
                     return true;

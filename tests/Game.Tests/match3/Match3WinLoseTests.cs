@@ -76,10 +76,16 @@ public sealed class Match3WinLoseTests : IDisposable
         lm.targetObject[1].countCollected = lm.targetObject[1].targetCount;
         lm.targetObject[0].color = Match3Game.Marked;
         MakeAMatch();
-        Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.Win, 3000), $"state {lm.gameStatus}");
-        Assert.Equal(0, lm.Limit);
-        Assert.True(Jelly_LevelManager.Score >= 24 * 500);
-        Assert.Equal(3, Settings.GetInt("Level.011.StarsCount"));
+        Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.PreWinAnimations, 600), $"state {lm.gameStatus}");
+        int scoreAtGoal = Jelly_LevelManager.Score;
+        Assert.NotNull(GameObject.Find("SkipBtn"));
+        Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.Win, 6000), $"state {lm.gameStatus}");
+        // 24 moves were left: the bonus turns at most 15 of them into striped pieces, which all go off.
+        Assert.Equal(24 - Jelly_LevelManager.BonusMovesCap, lm.Limit);
+        Assert.Empty(lm.GetAllExtaItems());
+        Assert.True(Jelly_LevelManager.Score > scoreAtGoal + 15 * 50, $"score {Jelly_LevelManager.Score} from {scoreAtGoal}");
+        Assert.Equal(lm.stars, Settings.GetInt("Level.011.StarsCount"));
+        Assert.True(lm.stars >= 1);
         Assert.Equal(Jelly_LevelManager.Score, Settings.GetInt("Score11"));
         game.host.Step(200);
         Assert.Single(game.game.events, e => e.Contains("\"won\""));

@@ -1,0 +1,64 @@
+using System.Collections;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+public sealed partial class Jelly_LevelManager
+{
+    /// <summary>Most moves turned into striped pieces at the end of a level; a timed level always gets this many.</summary>
+    public const int BonusMovesCap = 15, BonusTimePieces = 8;
+
+    /// <summary>
+    /// The end-of-level bonus: the moves left (a timed level: a fixed handful) turn random pieces
+    /// striped, every special piece left goes off, and once the board is still the win is declared.
+    /// </summary>
+    IEnumerator PreWinAnimationsCor()
+    {
+        ui?.ShowCompleteBanner();
+        ui?.ShowSkipButton(true);
+        yield return new WaitForSeconds(1f);
+        int n = limitType == LIMIT.MOVES ? Math.Clamp(Limit, 0, BonusMovesCap) : BonusTimePieces;
+        foreach (var piece in GetRandomItems(n))
+        {
+            if (gameStatus != GameState.PreWinAnimations) yield break;
+            if (!piece.IsAlive() || piece.destroying) continue;
+            if (limitType == LIMIT.MOVES) Limit -= 1;
+            piece.nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+            piece.ChangeType();
+            yield return new WaitForSeconds(0.5f);
+        }
+        yield return new WaitForSeconds(0.3f);
+        // Each round normally clears several pieces; the cap only stops a board that keeps making new ones.
+        for (int round = 0; round < 200; round++)
+        {
+            var extra = GetAllExtaItems().Where(p => !p.destroying).ToList();
+            if (extra.Count == 0 || gameStatus != GameState.PreWinAnimations) break;
+            extra[0].DestroyItem(false, "", false);
+            DragBlocked = true;
+            yield return new WaitForSeconds(0.1f);
+            FindMatches();
+            yield return new WaitForSeconds(1f);
+            while (DragBlocked) yield return new WaitForFixedUpdate();
+        }
+        if (gameStatus != GameState.PreWinAnimations) yield break;
+        yield return new WaitForSeconds(1f);
+        while (DragBlocked || GetMatches().Count > 0)
+        {
+            // A run left standing with no pass under way would be waited on for ever: clear it.
+            if (!DragBlocked)
+            {
+                DragBlocked = true;
+                FindMatches();
+            }
+            yield return new WaitForSeconds(0.2f);
+        }
+        if (gameStatus != GameState.PreWinAnimations) yield break;
+        ui?.HideCompleteBanner();
+        SoundBase.Play(SoundBase.complete);
+        ui?.ShowPreCompleteBanner();
+        yield return new WaitForSeconds(3f);
+        if (gameStatus != GameState.PreWinAnimations) yield break;
+        ui?.HidePreCompleteBanner();
+        gameStatus = GameState.Win;
+    }
+}

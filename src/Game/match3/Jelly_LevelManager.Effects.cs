@@ -1,0 +1,44 @@
+using System.Collections;
+using Fourteen.Engine;
+
+namespace Fourteen.Game.Match3;
+
+public sealed partial class Jelly_LevelManager
+{
+    /// <summary>Explosions shown where plain pieces go; when all are in use a piece goes without one.</summary>
+    public readonly List<BlastEffect> itemExplPool = new();
+    public const int ExplPoolSize = 20;
+
+    /// <summary>Fills the pool once; its flashes live beside the board, so clearing the board keeps them.</summary>
+    void FillExplPool()
+    {
+        if (itemExplPool.Count > 0) return;
+        for (int i = 0; i < ExplPoolSize; i++)
+        {
+            var fx = BlastEffect.Create("ItemExpl", transform, "match3/burst", 1.3f);
+            fx.pooled = true;
+            fx.sr!.enabled = false;
+            itemExplPool.Add(fx);
+        }
+    }
+
+    /// <summary>A free explosion, shown, and hidden again a second later; none when all are in use.</summary>
+    public BlastEffect? GetExplFromPool()
+    {
+        FillExplPool();
+        foreach (var fx in itemExplPool)
+        {
+            if (!fx.IsAlive() || fx.sr == null || fx.sr.enabled) continue;
+            fx.sr.enabled = true;
+            StartCoroutine(HideDelayed(fx));
+            return fx;
+        }
+        return null;
+    }
+
+    IEnumerator HideDelayed(BlastEffect fx)
+    {
+        yield return new WaitForSeconds(1);
+        if (fx.IsAlive() && fx.sr != null) fx.sr.enabled = false;
+    }
+}
