@@ -9,4 +9,9 @@ public sealed record DesktopOptions
     public int? maxFrames { get; init; }
     /// <summary>Save the last frame drawn to this PNG path.</summary>
     public string? screenshotPath { get; init; }
+    /// <summary>
+    /// Whether a screen that stands still rests: frames that would look the same are not drawn,
+    /// and the next one waits for input or the game's next timer. Off draws every frame.
+    /// </summary>
+    public bool rest { get; init; } = true;
 }

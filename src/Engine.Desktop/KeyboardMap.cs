@@ -22,12 +22,22 @@ internal static class KeyboardMap
         (KeyboardKey.P, KeyCode.P),
         (KeyboardKey.R, KeyCode.R),
         (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift),
+        (KeyboardKey.RightShift, KeyCode.RightShift),
     ];
 
+    /// <summary>
+    /// The keys held now, and those pressed since the last poll even if already let go (a quick
+    /// tap can start and end between two frames): the game sees those held for one frame.
+    /// </summary>
     public static void Read(HashSet<KeyCode> held)
     {
         held.Clear();
         foreach (var (key, code) in keys)
             if (Raylib.IsKeyDown(key)) held.Add(code);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            foreach (var (key, code) in keys)
+                if ((int)key == k) held.Add(code);
     }
 }

@@ -21,6 +21,8 @@ public sealed class HeadlessHost
     public InputSnapshot input { get; } = new();
     /// <summary>When set, each frame also builds its draw list (as the desktop host would).</summary>
     public DrawList? drawList { get; set; }
+    /// <summary>Tells which of those frames a window would have drawn (the others looked the same as the one before).</summary>
+    public FramePresenter presenter { get; } = new();
     public int frames { get; private set; }
 
     public void Step(int count = 1)
@@ -29,7 +31,11 @@ public sealed class HeadlessHost
         {
             FrameLoop.BeginFrame(deltaTime, input);
             FrameLoop.Update();
-            if (drawList != null) FrameLoop.BuildDrawList(drawList);
+            if (drawList != null)
+            {
+                FrameLoop.BuildDrawList(drawList);
+                presenter.Offer(drawList);
+            }
             AudioMixer.Advance(deltaTime);
             FrameLoop.EndFrame();
             frames++;

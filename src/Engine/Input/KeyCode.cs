@@ -12,4 +12,17 @@ public enum KeyCode
     DownArrow,
     A, D, S, W, P, R,
     F11,
+    Tab,
+    LeftShift,
+    RightShift,
+    // The first gamepad's buttons, named by where they sit (south is the bottom face button).
+    GamepadSouth,
+    GamepadEast,
+    GamepadWest,
+    GamepadNorth,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    GamepadStart,
 }

@@ -75,6 +75,11 @@ public sealed class HeadSoccer_GameManager : Behaviour
 
     protected override void Awake() => gameMode = HS_GameMode.AWAKE;
 
+    // The match plays the arrows, Space and Return itself: they must not also walk a menu focus
+    // over the on-screen buttons or press one.
+    protected override void OnEnable() => FocusNavigation.sendNavigationEvents = false;
+    protected override void OnDisable() => FocusNavigation.sendNavigationEvents = true;
+
     protected override void Start()
     {
         Physics2D.gravity = new Vector2(0, -30);
