@@ -24,8 +24,18 @@ public sealed class InputSnapshot
         gamepadStick = other.gamepadStick;
     }
 
-    /// <summary>Whether the player did the same in both (the stick within a small dead zone).</summary>
+    /// <summary>
+    /// Whether the player did the same in both, as far as the game can tell: the stick within a
+    /// small dead zone, and Shift, which only changes the meaning of another key, left out.
+    /// </summary>
     public bool SameAs(InputSnapshot other) =>
         pointerPosition == other.pointerPosition && pointerHeld == other.pointerHeld
-        && Vector2.Distance(gamepadStick, other.gamepadStick) < 0.05f && keysHeld.SetEquals(other.keysHeld);
+        && Vector2.Distance(gamepadStick, other.gamepadStick) < 0.05f && Covers(other) && other.Covers(this);
+
+    bool Covers(InputSnapshot other)
+    {
+        foreach (var k in other.keysHeld)
+            if (k is not (KeyCode.LeftShift or KeyCode.RightShift) && !keysHeld.Contains(k)) return false;
+        return true;
+    }
 }

@@ -14,8 +14,8 @@ public static class FocusRing
     /// <summary>The darker rim on both sides of the ring, so it reads on light and dark backgrounds.</summary>
     public static Color edgeColour { get; set; } = Color.Hex("#1D2433");
     public static float gap { get; set; } = 10;
-    public static float width { get; set; } = 8;
-    public static float edgeWidth { get; set; } = 3;
+    public static float width { get; set; } = 10;
+    public static float edgeWidth { get; set; } = 4;
 
     internal static void Emit(DrawList list)
     {
@@ -34,7 +34,11 @@ public static class FocusRing
         }
         r = WithCaptions(control.transform, r);
         float inset = (gap + width / 2 + edgeWidth) * k;
-        var ring = new Rect(r.x - inset, r.y - inset, r.width + 2 * inset, r.height + 2 * inset);
+        // Kept on screen, so a control in a corner still shows its ring whole.
+        float m = (width / 2 + edgeWidth) * k;
+        float x0 = Math.Max(r.x - inset, m), y0 = Math.Max(r.y - inset, m);
+        float x1 = Math.Min(r.xMax + inset, Screen.width - m), y1 = Math.Min(r.yMax + inset, Screen.height - m);
+        var ring = new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         radius = Math.Min(radius + inset, Math.Min(ring.width, ring.height) / 2);
         Outline(list, ring, radius, (width + 2 * edgeWidth) * k, edgeColour);
         Outline(list, ring, radius, width * k, colour);
