@@ -39,6 +39,7 @@ public static class Input
         if (started) previous.CopyFrom(current);
         else previous.CopyFrom(snapshot);
         current.CopyFrom(snapshot);
+        FocusNavigation.Steer(current);
         // The pad's east button is the back key too.
         if (current.keysHeld.Contains(KeyCode.GamepadEast)) current.keysHeld.Add(KeyCode.Escape);
         if (!started)

@@ -13,7 +13,7 @@ public static class FrameRest
     /// </summary>
     public static float SecondsUntilWork()
     {
-        if (SceneManager.isLoading || Animator.anyRunning) return 0;
+        if (SceneManager.isLoading || Animator.anyRunning || FocusNavigation.pressInFlight) return 0;
         return Math.Min(World.SecondsUntilDue(), Scheduler.SecondsUntilDue());
     }
 }

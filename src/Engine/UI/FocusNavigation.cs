@@ -6,8 +6,10 @@ namespace Fourteen.Engine;
 /// The keyboard and gamepad focus: Tab / Shift+Tab step through a screen's controls in reading
 /// order, the arrows, the d-pad and the left stick move to the nearest control that way, and
 /// Return, Space or the pad's south button press the focused one (down on the key, click on its
-/// release, as the pointer would). The ring shows from the first such key and hides when the
-/// mouse moves. A focus that gets covered (a panel opens over it) comes back when uncovered.
+/// release, as the pointer would; a world button is pressed by the pointer itself, put on it for
+/// those frames, since the game may read the pointer directly). The ring shows from the first such
+/// key and hides when the mouse moves. A focus that gets covered (a panel opens over it) comes
+/// back when uncovered.
 /// </summary>
 public static class FocusNavigation
 {
@@ -20,6 +22,11 @@ public static class FocusNavigation
     static GameObject? focus, covered, pressing;
     static bool shown;
     static Vector2 stickHeld;
+    // A world button pressed from the keyboard: the pointer goes down on it next frame and up
+    // the frame after the key is let go.
+    static GameObject? worldPress;
+    static bool worldDown, worldUp;
+    static Vector2 realPointer;
 
     /// <summary>
     /// Off while a screen plays the keys itself (the match runs on the arrows and Space): the
@@ -27,8 +34,14 @@ public static class FocusNavigation
     /// </summary>
     public static bool sendNavigationEvents { get; set; } = true;
 
+    /// <summary>Layers (a bit each) whose world objects with a collider count as buttons: a screen built in the world sets it while it shows.</summary>
+    public static int worldButtonLayers { get; set; }
+
     /// <summary>The focused control, whether or not the ring shows.</summary>
     public static GameObject? focused => focus.IsAlive() ? focus : null;
+
+    /// <summary>Whether a press from the keyboard still needs frames to finish.</summary>
+    internal static bool pressInFlight => worldPress != null;
 
     /// <summary>Whether the focus ring is drawn this frame.</summary>
     public static bool ringShown => shown && sendNavigationEvents && FocusOrder.Pressable(focus);
@@ -40,6 +53,33 @@ public static class FocusNavigation
         shown = false;
         stickHeld = Vector2.Zero;
         sendNavigationEvents = true;
+        worldButtonLayers = 0;
+        worldPress = null;
+        worldDown = worldUp = false;
+        realPointer = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Called with each frame's input before anything reads it: a world press from the keyboard
+    /// holds the pointer on its button. Only the player's own pointer moving hides the ring.
+    /// </summary>
+    internal static void Steer(InputSnapshot input)
+    {
+        if (input.pointerPosition != realPointer) shown = false;
+        realPointer = input.pointerPosition;
+        if (worldPress == null) return;
+        if (!worldPress.IsAlive() || (!worldDown && !worldUp))
+        {
+            worldPress = null;
+            return;
+        }
+        input.pointerPosition = FocusOrder.ScreenRect(worldPress).center;
+        input.pointerHeld = worldDown;
+        if (worldUp && !worldDown)
+        {
+            worldUp = false;
+            worldPress = null;
+        }
     }
 
     /// <summary>Moves the focus to <paramref name="control"/> and shows the ring.</summary>
@@ -51,7 +91,7 @@ public static class FocusNavigation
 
     internal static void Process()
     {
-        if (Input.pointerMoved || Input.GetMouseButtonDown(0)) shown = false;
+        if (worldPress == null && Input.GetMouseButtonDown(0)) shown = false;
         if (!sendNavigationEvents)
         {
             shown = false;
@@ -132,6 +172,12 @@ public static class FocusNavigation
     static void BeginPress(GameObject control)
     {
         pressing = control;
+        if (control.rectTransform == null)
+        {
+            worldPress = control;
+            worldDown = worldUp = true;
+            return;
+        }
         data.position = data.pressPosition = control.rectTransform!.screenRect.center;
         data.pointerPress = control;
         data.delta = Vector2.Zero;
@@ -142,6 +188,11 @@ public static class FocusNavigation
     {
         var control = pressing;
         pressing = null;
+        if (control == worldPress)
+        {
+            worldDown = false;
+            return;
+        }
         if (!control.IsAlive()) return;
         EventSystem.Send<IPointerUpHandler>(control!, static h => h.OnPointerUp(data));
         if (click && FocusOrder.Pressable(control)) EventSystem.Send<IPointerClickHandler>(control!, static h => h.OnPointerClick(data));

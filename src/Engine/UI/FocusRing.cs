@@ -21,16 +21,25 @@ public static class FocusRing
     {
         if (!FocusNavigation.ringShown) return;
         var control = FocusNavigation.focused!;
-        var rt = control.rectTransform!;
-        float k = rt.pixelScale.Y;
-        var r = rt.screenRect;
-        float radius = 0;
-        if (control.GetComponent<Image>() is { } img)
+        var r = FocusOrder.ScreenRect(control);
+        float k, radius;
+        if (control.rectTransform is { } rt)
         {
-            radius = img.cornerRadius * k;
-            // The darker bottom edge belongs to the button.
-            float edge = img.bottomEdge * k;
-            r = new Rect(r.x, r.y - edge, r.width, r.height + edge);
+            k = rt.pixelScale.Y;
+            radius = 0;
+            if (control.GetComponent<Image>() is { } img)
+            {
+                radius = img.cornerRadius * k;
+                // The darker bottom edge belongs to the button.
+                float edge = img.bottomEdge * k;
+                r = new Rect(r.x, r.y - edge, r.width, r.height + edge);
+            }
+        }
+        else
+        {
+            // A world button: round when its collider is.
+            k = Canvas.ScaleFor(Canvas.DefaultReference());
+            radius = control.GetComponent<CircleCollider2D>() != null ? Math.Min(r.width, r.height) / 2 : 28 * k;
         }
         r = WithCaptions(control.transform, r);
         float inset = (gap + width / 2 + edgeWidth) * k;
