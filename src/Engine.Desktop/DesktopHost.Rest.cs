@@ -84,7 +84,8 @@ public sealed partial class DesktopHost
                 wokenInput.CopyFrom(input);
                 input.CopyFrom(restInput);
                 long t0 = Stopwatch.GetTimestamp();
-                if (RunFrame((float)idle, stop, t0, out _)) Application.Quit();
+                // Were it the last, the frame after it is the last too and is drawn.
+                RunFrame((float)idle, stop, t0, out _);
                 input.CopyFrom(wokenInput);
                 frameStart = Stopwatch.GetTimestamp() - (long)(interval * Stopwatch.Frequency);
             }

@@ -14,12 +14,10 @@ internal static class GamepadMap
         (GamepadButton.RightFaceDown, KeyCode.GamepadSouth),
         (GamepadButton.RightFaceRight, KeyCode.GamepadEast),
         (GamepadButton.RightFaceLeft, KeyCode.GamepadWest),
-        (GamepadButton.RightFaceUp, KeyCode.GamepadNorth),
         (GamepadButton.LeftFaceUp, KeyCode.GamepadUp),
         (GamepadButton.LeftFaceDown, KeyCode.GamepadDown),
         (GamepadButton.LeftFaceLeft, KeyCode.GamepadLeft),
         (GamepadButton.LeftFaceRight, KeyCode.GamepadRight),
-        (GamepadButton.MiddleRight, KeyCode.GamepadStart),
     ];
 
     /// <summary>Adds the pad's held buttons to the keys and sets the stick (zero without a pad or inside the dead zone).</summary>

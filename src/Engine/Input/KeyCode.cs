@@ -19,10 +19,8 @@ public enum KeyCode
     GamepadSouth,
     GamepadEast,
     GamepadWest,
-    GamepadNorth,
     GamepadUp,
     GamepadDown,
     GamepadLeft,
     GamepadRight,
-    GamepadStart,
 }

@@ -41,7 +41,10 @@ internal static class FocusOrder
             var first = found[start].rect;
             int end = start + 1;
             while (end < found.Count && found[end].rect.center.Y >= first.y && found[end].rect.center.Y <= first.yMax) end++;
-            found.Sort(start, end - start, Comparer<(GameObject control, Rect rect)>.Create(static (a, b) => a.rect.x.CompareTo(b.rect.x)));
+            // Left to right; rows are short, and a sort with a comparer would allocate every frame.
+            for (int i = start + 1; i < end; i++)
+                for (int j = i; j > start && found[j].rect.x < found[j - 1].rect.x; j--)
+                    (found[j], found[j - 1]) = (found[j - 1], found[j]);
             start = end;
         }
         foreach (var (control, _) in found) into.Add(control);
