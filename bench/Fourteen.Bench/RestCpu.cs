@@ -24,7 +24,7 @@ internal static class RestCpu
             return 1;
         }
         var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-rest-{Environment.ProcessId}.json");
-        Fourteen.Engine.Debug.echoToStderr = false;
+        Fourteen.Engine.Debug.echoToStderr = args.Contains("--log");
         Scene[] scenes =
         [
             // Long enough for the logo to settle (it floats for 8 s after the last input).
@@ -54,7 +54,7 @@ internal static class RestCpu
         bool settled = false;
         double cores = 0;
         int drawn = 0, frames = 0;
-        host.Run(() =>
+        int opened = host.Run(() =>
         {
             GameBoot.Start(scene.options);
             clock.Start();
@@ -82,6 +82,7 @@ internal static class RestCpu
             frames = host.stats.frames - framesAtStart;
             return true;
         });
+        if (opened != 0 || frames == 0) throw new InvalidOperationException($"{scene.name}: the window did not run (see the log)");
         return (cores, drawn, frames);
     }
 }
