@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>The window host: Raylib window, input, drawing, audio stream and screenshots.</summary>
-public sealed class DesktopHost
+public sealed partial class DesktopHost
 {
     const float portraitAspect = 9f / 16f;
 
@@ -69,7 +69,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            if (stats.frames > 0) Debug.Log($"{stats.frames} frames: game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
+            if (stats.frames > 0) Debug.Log($"{stats.frames} frames ({stats.drawnFrames} drawn): game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
             CloseWindow();
         }
         return 0;
@@ -111,47 +111,63 @@ public sealed class DesktopHost
 
     void Loop(Func<bool> stop)
     {
+        long frameStart = Stopwatch.GetTimestamp();
+        bool inputRead = false;
         while (true)
         {
             long t0 = Stopwatch.GetTimestamp();
             ApplyWindowState();
             keeper.Track();
-            float dt = Raylib.GetFrameTime();
+            float dt = (float)Stopwatch.GetElapsedTime(frameStart, t0).TotalSeconds;
+            frameStart = t0;
             if (options.replay is { } replay)
             {
+                // A replay runs the recorded frames at the window's pace: no resting, its own time steps.
                 if (!replay.Next(out var recorded)) return;
                 dt = Replayed(recorded);
+                if (RunFrame(dt, stop, t0, out _)) return;
+                continue;
             }
-            else
-            {
-                ReadInput();
-                ReportFocus();
-                options.recorder?.Write(dt, input, Screen.width, Screen.height, wasAway == true);
-            }
-            FrameLoop.BeginFrame(dt, input);
-            FrameLoop.Update();
+            if (!inputRead) ReadAllInput();
+            if (RunFrame(dt, stop, t0, out bool drawn)) return;
+            inputRead = !drawn && options.rest && Rest(stop, ref frameStart);
+        }
+    }
 
-            frames++;
-            bool last = Raylib.WindowShouldClose() || Application.isQuitting || stop()
-                || (options.maxFrames is { } max && frames >= max);
+    /// <summary>One frame; drawn only when it looks different from the last one drawn (or must be). True when it was the last.</summary>
+    bool RunFrame(float dt, Func<bool> stop, long t0, out bool drawn)
+    {
+        options.recorder?.Write(dt, input, Screen.width, Screen.height, wasAway == true);
+        FrameLoop.BeginFrame(dt, input);
+        FrameLoop.Update();
 
-            long t1 = Stopwatch.GetTimestamp();
-            FrameLoop.BuildDrawList(drawList);
+        frames++;
+        bool last = Raylib.WindowShouldClose() || Application.isQuitting || stop()
+            || (options.maxFrames is { } max && frames >= max);
+
+        long t1 = Stopwatch.GetTimestamp();
+        FrameLoop.BuildDrawList(drawList);
+        drawn = MustDraw(last);
+        if (drawn)
+        {
             Raylib.BeginDrawing();
             renderer!.Draw(drawList, view);
             Rlgl.DrawRenderBatchActive();
-            long t2 = Stopwatch.GetTimestamp();
+        }
+        long t2 = Stopwatch.GetTimestamp();
+        if (drawn)
+        {
             if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
-
-            long t3 = Stopwatch.GetTimestamp();
-            audio.Pump(Time.unscaledDeltaTime);
-            textures!.Sweep();
-            FrameLoop.EndFrame();
-            long t4 = Stopwatch.GetTimestamp();
-            stats.Add(t1 - t0 + (t4 - t3), t2 - t1);
-            if (last) return;
         }
+
+        long t3 = Stopwatch.GetTimestamp();
+        PumpAudio();
+        textures!.Sweep();
+        FrameLoop.EndFrame();
+        long t4 = Stopwatch.GetTimestamp();
+        stats.Add(t1 - t0 + (t4 - t3), t2 - t1, drawn);
+        return last;
     }
 
     /// <summary>Frame rate, orientation, full screen and the letterboxed viewport, as the game last asked.</summary>

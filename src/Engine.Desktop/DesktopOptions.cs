@@ -15,4 +15,9 @@ public sealed record DesktopOptions
     public SessionWriter? recorder { get; init; }
     /// <summary>Play these frames instead of reading the clock and the devices; the run ends with the recording.</summary>
     public SessionReader? replay { get; init; }
+    /// <summary>
+    /// Whether a screen that stands still rests: frames that would look the same are not drawn,
+    /// and the next one waits for input or the game's next timer. Off draws every frame.
+    /// </summary>
+    public bool rest { get; init; } = true;
 }

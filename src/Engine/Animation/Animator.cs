@@ -123,6 +123,18 @@ public sealed class Animator : Behaviour
 
     internal static void ResetAll() => registry.Clear();
 
+    /// <summary>Whether some animator moves on with time now (one with a controller, at a speed, while time runs).</summary>
+    internal static bool anyRunning
+    {
+        get
+        {
+            if (Time.timeScale <= 0) return false;
+            foreach (var a in registry)
+                if (a._controller != null && a.speed > 0 && a.isActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     internal static void UpdateAll(float dt)
     {
         int n = registry.Count;

@@ -21,6 +21,8 @@ public sealed class HeadlessHost
     public InputSnapshot input { get; } = new();
     /// <summary>When set, each frame also builds its draw list (as the desktop host would).</summary>
     public DrawList? drawList { get; set; }
+    /// <summary>Tells which of those frames a window would have drawn (the others looked the same as the one before).</summary>
+    public FramePresenter presenter { get; } = new();
     public int frames { get; private set; }
     /// <summary>When set, every frame is written to it before it runs.</summary>
     public SessionWriter? recorder { get; set; }
@@ -34,7 +36,11 @@ public sealed class HeadlessHost
             recorder?.Write(deltaTime, input, Screen.width, Screen.height, false);
             FrameLoop.BeginFrame(deltaTime, input);
             FrameLoop.Update();
-            if (drawList != null) FrameLoop.BuildDrawList(drawList);
+            if (drawList != null)
+            {
+                FrameLoop.BuildDrawList(drawList);
+                presenter.Offer(drawList);
+            }
             AudioMixer.Advance(deltaTime);
             FrameLoop.EndFrame();
             frames++;

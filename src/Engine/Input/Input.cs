@@ -39,6 +39,9 @@ public static class Input
         if (started) previous.CopyFrom(current);
         else previous.CopyFrom(snapshot);
         current.CopyFrom(snapshot);
+        FocusNavigation.Steer(current);
+        // The pad's east button is the back key too.
+        if (current.keysHeld.Contains(KeyCode.GamepadEast)) current.keysHeld.Add(KeyCode.Escape);
         if (!started)
         {
             // The first frame has no history: a pointer already held counts as just pressed.
@@ -55,9 +58,18 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && current.pointerHeld && !previous.pointerHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && !current.pointerHeld && previous.pointerHeld;
 
+    /// <summary>The first gamepad's left stick (each axis -1..1, y up).</summary>
+    public static Vector2 gamepadStick => current.gamepadStick;
+
+    /// <summary>Whether the pointer moved since the last frame.</summary>
+    public static bool pointerMoved => current.pointerPosition != previous.pointerPosition;
+
     public static bool GetKey(KeyCode key) => current.keysHeld.Contains(key);
     public static bool GetKeyDown(KeyCode key) => current.keysHeld.Contains(key) && !previous.keysHeld.Contains(key);
     public static bool GetKeyUp(KeyCode key) => !current.keysHeld.Contains(key) && previous.keysHeld.Contains(key);
+
+    /// <summary>Whether any key or the pointer is held now.</summary>
+    public static bool anyKey => current.pointerHeld || current.keysHeld.Count > 0;
 
     public static bool anyKeyDown => GetMouseButtonDown(0) || current.keysHeld.Any(k => !previous.keysHeld.Contains(k));
 

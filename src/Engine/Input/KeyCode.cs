@@ -13,4 +13,15 @@ public enum KeyCode
     A, D, S, W, P, R,
     F11,
     L, F2, F3,
+    Tab,
+    LeftShift,
+    RightShift,
+    // The first gamepad's buttons, named by where they sit (south is the bottom face button).
+    GamepadSouth,
+    GamepadEast,
+    GamepadWest,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
 }

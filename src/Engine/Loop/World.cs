@@ -249,6 +249,17 @@ internal static class World
         }
     }
 
+    /// <summary>Real seconds until the world itself has work: 0 with starts or destroys pending, else the next timed destroy.</summary>
+    internal static float SecondsUntilDue()
+    {
+        if (pendingStart.Count > 0 || destroyQueue.Count > 0) return 0;
+        float soonest = float.PositiveInfinity;
+        if (Time.timeScale > 0)
+            foreach (var (obj, at) in timedDestroys)
+                if (!obj.destroyed) soonest = Math.Min(soonest, (at - Time.time) / Time.timeScale);
+        return Math.Max(0f, soonest);
+    }
+
     internal static void FlushDestroys()
     {
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);

@@ -167,6 +167,41 @@ internal static class Scheduler
         }
     }
 
+    /// <summary>
+    /// Real seconds until a sequence or delayed call next has work: 0 when one waits on a frame,
+    /// a physics step (while time runs) or a condition; infinity when nothing is waiting on time.
+    /// </summary>
+    internal static float SecondsUntilDue()
+    {
+        float soonest = float.PositiveInfinity;
+        float scale = Time.timeScale;
+        foreach (var co in routines)
+        {
+            if (co.finished) continue;
+            switch (co.wait)
+            {
+                case Coroutine.WaitKind.Frame:
+                case Coroutine.WaitKind.EndOfFrame:
+                case Coroutine.WaitKind.Custom:
+                    return 0;
+                case Coroutine.WaitKind.FixedStep:
+                    if (scale > 0) return 0;
+                    break;
+                case Coroutine.WaitKind.Seconds:
+                    if (scale > 0) soonest = Math.Min(soonest, (co.resumeAt - Time.time) / scale);
+                    break;
+                case Coroutine.WaitKind.Realtime:
+                    soonest = Math.Min(soonest, co.resumeAt - Time.unscaledTime);
+                    break;
+                // Waits on another sequence or a scene load end with the work those do themselves.
+            }
+        }
+        if (scale > 0)
+            foreach (var inv in invokes)
+                if (!inv.cancelled) soonest = Math.Min(soonest, (inv.at - Time.time) / scale);
+        return Math.Max(0f, soonest);
+    }
+
     // ---- delayed calls by name -------------------------------------------------------------
 
     internal static void Invoke(Behaviour owner, string method, float time, float repeat)

@@ -5,7 +5,8 @@ namespace Fourteen.Engine;
 /// <summary>
 /// Routes the primary pointer, once per frame before the updates: to the top-most UI graphic
 /// under it (canvases by sorting order, later siblings on top), else to the world collider under
-/// it (<c>OnMouseDown</c>, <c>OnMouseUp</c>, <c>OnMouseUpAsButton</c>).
+/// it (<c>OnMouseDown</c>, <c>OnMouseUp</c>, <c>OnMouseUpAsButton</c>); then the keyboard and
+/// gamepad focus (<see cref="FocusNavigation"/>).
 /// </summary>
 public static class EventSystem
 {
@@ -22,6 +23,7 @@ public static class EventSystem
         pressTarget = dragTarget = worldPress = null;
         pressStartedOverUI = false;
         hits.Clear();
+        FocusNavigation.Reset();
     }
 
     /// <summary>Whether a raycast-target UI graphic lies under the pointer now.</summary>
@@ -39,6 +41,7 @@ public static class EventSystem
         else if (Input.GetMouseButton(0) && dragTarget.IsAlive())
             Send<IDragHandler>(dragTarget, h => h.OnDrag(data));
         if (Input.GetMouseButtonUp(0)) Up(pos);
+        FocusNavigation.Process();
     }
 
     static void Down(Vector2 pos)
@@ -93,7 +96,7 @@ public static class EventSystem
         return false;
     }
 
-    static GameObject? FindHandler<T>(GameObject from) where T : class
+    internal static GameObject? FindHandler<T>(GameObject from) where T : class
     {
         for (var t = from.transform; t != null; t = t.parent)
         {
@@ -103,7 +106,7 @@ public static class EventSystem
         return null;
     }
 
-    static void Send<T>(GameObject target, Action<T> call) where T : class
+    internal static void Send<T>(GameObject target, Action<T> call) where T : class
     {
         foreach (var c in target.components.ToArray())
             if (c is T h && c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, _ => call(h));

@@ -23,6 +23,8 @@ internal static class UiDrawOrder
     {
         SortCanvases();
         foreach (var c in sorted) EmitTree(c.gameObject, list, 1f);
+        // Over every canvas: the focused control is the top-most thing at its centre anyway.
+        FocusRing.Emit(list);
     }
 
     static void EmitTree(GameObject go, DrawList list, float alpha)

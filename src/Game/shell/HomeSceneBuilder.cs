@@ -47,6 +47,8 @@ public static class HomeSceneBuilder
 
         var play = UiKit.Button(ui.transform, "PlayBtn", "PLAY", Palette.BluishGreen, new Vector2(640, 200), new Vector2(0, -80));
         play.GetComponent<Image>()!.cornerRadius = 100;
+        // Where the keyboard focus starts.
+        play.gameObject.AddComponent<DefaultFocus>();
         play.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 72;
 
         var row = UiKit.Node(ui.transform, "Options");

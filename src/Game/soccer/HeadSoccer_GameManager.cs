@@ -76,6 +76,20 @@ public sealed class HeadSoccer_GameManager : Behaviour
 
     protected override void Awake() => gameMode = HS_GameMode.AWAKE;
 
+    // While the match runs it plays the arrows, Space and Return itself: they must not also walk
+    // a menu focus over the on-screen buttons or press one. Paused or over, they work its menu.
+    protected override void OnEnable()
+    {
+        FocusNavigation.sendNavigationEvents = false;
+        FocusNavigation.worldButtonLayers = 1 << SoccerPitch.ButtonLayer;
+    }
+
+    protected override void OnDisable()
+    {
+        FocusNavigation.sendNavigationEvents = true;
+        FocusNavigation.worldButtonLayers = 0;
+    }
+
     protected override void Start()
     {
         Physics2D.gravity = new Vector2(0, -30);
@@ -219,6 +233,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         }
 
         if (BackKey.pressed && gameMode != HS_GameMode.END) TogglePause();
+        FocusNavigation.sendNavigationEvents = gameMode is HS_GameMode.PAUSE or HS_GameMode.END;
 
         if (!Input.GetMouseButtonDown(0) || cameraButton == null) return;
         var hit = SoccerPicking.ColliderAt(cameraButton, Input.mousePosition);

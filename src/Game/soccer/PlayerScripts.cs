@@ -105,15 +105,17 @@ public sealed class PlayerScripts : Behaviour
     }
 
     /// <summary>
-    /// The keyboard on the desktop, the same four controls: arrows or A/D run, Up, W or Space
-    /// jumps, Down, S or Return kicks. False when none of them is held.
+    /// The keyboard and a gamepad on the desktop, the same four controls: arrows, A/D or the
+    /// pad's stick and d-pad run; Up, W, Space or the pad's south button jump; Down, S, Return or
+    /// its west button kick. False when none of them is held.
     /// </summary>
     bool KeyRule()
     {
-        bool left = Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A);
-        bool right = Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D);
-        bool jump = Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.Space);
-        bool kick = Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.Return);
+        float stick = Input.gamepadStick.X;
+        bool left = Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.GamepadLeft) || stick <= -0.5f;
+        bool right = Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.GamepadRight) || stick >= 0.5f;
+        bool jump = Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.GamepadSouth);
+        bool kick = Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.Return) || Input.GetKey(KeyCode.GamepadWest);
         if (!(left || right || jump || kick)) return false;
         if (right && !left) MoveRight();
         else if (left && !right) MoveLeft();

@@ -137,6 +137,10 @@ public sealed class SettingManager : Behaviour
 
     protected override void Start() => Init();
 
+    // Its arrows and buttons are world objects: the keyboard focus walks them too.
+    protected override void OnEnable() => FocusNavigation.worldButtonLayers = 1 << SoccerPitch.ButtonLayer;
+    protected override void OnDisable() => FocusNavigation.worldButtonLayers = 0;
+
     public void Init()
     {
         int face = Settings.GetInt(VariablesName.PlayerNumber, 0);

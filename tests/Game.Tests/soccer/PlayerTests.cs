@@ -85,19 +85,25 @@ public sealed class PlayerTests
         Assert.True(p.controller.isGrounded);
     }
 
-    [Fact]
-    public void On_the_desktop_the_keyboard_drives_player_1_too()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_desktop_the_keyboard_or_a_gamepad_drives_player_1_too(bool pad)
     {
         using var m = new SoccerMatch();
         m.RunToPlay();
         var p = m.gm.player1;
         m.HoldBall(6f, 3f);
-        m.host.input.keysHeld.Add(KeyCode.D);
+        if (pad) m.host.input.gamepadStick = new System.Numerics.Vector2(0.9f, 0.1f);
+        else m.host.input.keysHeld.Add(KeyCode.D);
         m.host.Step(30);
         Assert.Equal(5f, p.controller.velocity.X, 1);
         m.host.input.keysHeld.Clear();
-        m.host.input.keysHeld.Add(KeyCode.Space);
+        m.host.input.gamepadStick = default;
+        m.host.input.keysHeld.Add(pad ? KeyCode.GamepadSouth : KeyCode.Space);
         m.host.Step(8);
+        // The match keeps its keys: no menu focus walks over the on-screen buttons meanwhile.
+        Assert.False(FocusNavigation.ringShown);
         Assert.False(p.controller.isGrounded);
         m.host.input.keysHeld.Clear();
         m.host.Step(30);

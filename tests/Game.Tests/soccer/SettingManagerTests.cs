@@ -31,6 +31,30 @@ public sealed class SettingManagerTests
     }
 
     [Fact]
+    public void The_keyboard_walks_the_world_space_arrows_and_presses_them_through_the_pointer()
+    {
+        using var m = new SoccerMatch("Main");
+        var s = EngineObject.FindObjectOfType<SettingManager>()!;
+        // The window turns landscape for this screen (the headless one keeps its size unless told).
+        Screen.SetSize(960, 540);
+        m.host.Key(KeyCode.Tab);
+        Assert.Equal("BackBtn", FocusNavigation.focused!.name);
+        m.host.Key(KeyCode.Tab);
+        Assert.Equal("PlayerFaceArrowRight", FocusNavigation.focused!.name);
+        m.host.Key(KeyCode.RightArrow);
+        Assert.Equal("BallsArrowRight", FocusNavigation.focused!.name);
+        m.host.Key(KeyCode.Return);
+        m.host.Step(2);
+        Assert.Equal(1, s.BallIndex);
+        Assert.True(FocusNavigation.ringShown); // the pointer put on the arrow is not the player's
+        m.host.input.keysHeld.Add(KeyCode.LeftShift);
+        m.host.Key(KeyCode.Tab);
+        m.host.input.keysHeld.Clear();
+        // The left arrow the press brought out joins the order at once.
+        Assert.Equal("BallsArrowLeft", FocusNavigation.focused!.name);
+    }
+
+    [Fact]
     public void Arrows_step_through_a_list_and_hide_at_its_ends_and_the_player_names_stop_at_the_last()
     {
         using var m = new SoccerMatch("Main");
