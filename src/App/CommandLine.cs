@@ -15,6 +15,8 @@ public sealed record CommandLine
     public string? screenshot { get; init; }
     public string? settings { get; init; }
     public bool events { get; init; }
+    /// <summary>The random stream's seed; without it the clock picks one.</summary>
+    public int? seed { get; init; }
     public bool help { get; init; }
 
     public const string Usage = """
@@ -31,6 +33,7 @@ public sealed record CommandLine
           --screenshot PATH  save the last frame drawn as a PNG (window mode)
           --settings PATH    the stored-settings file to use
           --events           print one JSON line per game event to standard output
+          --seed N           start the random numbers from seed N (the same deal every launch)
           --help             show this help
 
         """;
@@ -63,6 +66,7 @@ public sealed record CommandLine
                 "--screenshot" => cl with { screenshot = Value() },
                 "--settings" => cl with { settings = Value() },
                 "--events" => cl with { events = true },
+                "--seed" => cl with { seed = Number(0) },
                 "--help" or "-h" => cl with { help = true },
                 _ => throw new CommandLineException($"unknown option '{a}'"),
             };

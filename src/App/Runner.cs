@@ -12,7 +12,8 @@ public sealed class Runner(CommandLine cl)
     {
         var settingsPath = cl.settings ?? Settings.DefaultPath();
         var logPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log");
-        var options = new GameOptions { level = cl.level, autoplay = cl.autoplay };
+        // A launch deals afresh unless a seed is asked for.
+        var options = new GameOptions { level = cl.level, autoplay = cl.autoplay, seed = cl.seed ?? Fourteen.Engine.Random.ClockSeed() };
 
         if (cl.headless)
         {

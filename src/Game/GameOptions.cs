@@ -7,4 +7,6 @@ public sealed record GameOptions
     public int? level { get; init; }
     /// <summary>The built-in player plays every level through pointer input.</summary>
     public bool autoplay { get; init; }
+    /// <summary>Restart the random stream from this seed (reported as the first event); none keeps the host's fixed seed.</summary>
+    public int? seed { get; init; }
 }
