@@ -110,6 +110,7 @@ public static class PlayingSceneBuilder
     {
         var root = UiKit.Overlay(parent, "SuccessPanel");
         var panel = UiKit.Panel(root.transform, "Panel", new Vector2(820, 900), "Well done!", Palette.BluishGreen);
+        var starImages = new Image?[3];
         var stars = new GameObject("Stars", panel.transform, ui: true);
         // Below the title bar (which ends 300 above the centre) with room for the pop's overshoot.
         stars.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 190), new Vector2(0, 170));
@@ -123,9 +124,16 @@ public static class PlayingSceneBuilder
             img.preserveAspect = true;
             img.raycastTarget = false;
             s.AddComponent<StarPop>(p => p.delay = 0.2f + 0.15f * i);
+            starImages[i] = img;
         }
         var msg = UiKit.Label(panel.transform, "Message", "Level complete!", UiKit.BodySize, Palette.Ink, bold: true);
-        msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 80), new Vector2(0, 40));
+        msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(740, 80), new Vector2(0, 40));
+        root.AddComponent<SuccessPanelView>(v =>
+        {
+            v.title = panel.transform.Find("TitleBar/Title")?.gameObject.GetComponent<Text>();
+            v.message = msg;
+            v.stars = starImages;
+        });
         UiKit.Button(panel.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(600, 160), new Vector2(0, -110));
         UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(285, 140), new Vector2(-157, -290));
         UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(285, 140), new Vector2(157, -290));
