@@ -40,7 +40,7 @@ public static class PlayingSceneBuilder
         var parking = ParkingMode.Build(modes.transform);
 
         var canvas = BuildCanvas();
-        var canvas2 = BuildCanvas2();
+        var canvas2 = BuildCanvas2(level);
         var panels = Canvas.Create("PanelsCanvas", 50);
         var pause = BuildPausePanel(panels.transform);
         var success = BuildSuccessPanel(panels.transform);
@@ -88,11 +88,26 @@ public static class PlayingSceneBuilder
         return c;
     }
 
-    static Canvas BuildCanvas2()
+    static Canvas BuildCanvas2(int level)
     {
         var c = Canvas.Create("Canvas2", 11);
-        UiKit.IconButton(c.transform, "QuickRestartBtn", Art.Get("shell/restart"), new Vector2(130, 130), new Vector2(100, -95), anchor: new Vector2(0, 1));
+        // Restarting the parking level moves the run on, so there the button says it skips.
+        bool skips = level == 5;
+        var b = UiKit.IconButton(c.transform, "QuickRestartBtn", Art.Get(skips ? "shell/skip" : "shell/restart"), new Vector2(130, 130), new Vector2(100, -95), anchor: new Vector2(0, 1));
+        if (skips) SkipLabel(b.transform);
         return c;
+    }
+
+    static void SkipLabel(Transform button)
+    {
+        var pill = new GameObject("SkipLabel", button, ui: true);
+        pill.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(190, 60), new Vector2(0, -12), new Vector2(0.5f, 1));
+        var img = pill.AddComponent<Image>();
+        img.color = Palette.White;
+        img.cornerRadius = 32;
+        img.shadow = true;
+        img.raycastTarget = false;
+        UiKit.Label(pill.transform, "Text", "Skip level", UiKit.SmallSize, Palette.Ink, bold: true).raycastTarget = false;
     }
 
     static GameObject BuildPausePanel(Transform parent)
