@@ -5,6 +5,7 @@ namespace Fourteen.Bench;
 /// <summary>
 /// <c>dotnet run -c Release --project bench/Fourteen.Bench -- frames</c>: headless frame time and
 /// allocations per level, and start-up time to the first home-menu frame.
+/// <c>-- scenes</c>: frames and milliseconds of each scene change, from the press to the new scene's first frame.
 /// Any other arguments go to BenchmarkDotNet (the hot kernels), e.g. <c>-- --filter *</c>.
 /// </summary>
 public static class Program
@@ -13,6 +14,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "frames")
             return FrameTimes.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "scenes")
+            return SceneChanges.Run(args.Skip(1).ToArray());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
