@@ -6,14 +6,16 @@ namespace Fourteen.Game.Match3;
 
 /// <summary>
 /// The built-in player of the match-3 level: presses Play on the start panel, then, whenever the
-/// board rests, drags the move the move finder found, as a person would; on running out it takes
-/// the extra moves.
+/// board rests, drags the move that does most for the goals, as a person would; on running out it
+/// takes the extra moves.
 /// </summary>
 public sealed class Match3Autoplayer : Behaviour
 {
     /// <summary>Frames the hand rests before each move, so the board can be seen settling.</summary>
     public int pauseFrames = 20;
     int lastTip = -1;
+    ((int col, int row) from, (int col, int row) to)? lastPick;
+    int limitAtPick = int.MinValue;
     bool admired;
 
     protected override void Update()
@@ -51,6 +53,17 @@ public sealed class Match3Autoplayer : Behaviour
         lastTip = ai.tipID;
         var from = ai.tipItem.square.Position;
         var to = ai.tipTarget.Position;
+        // The hint is only the first move found; the picker goes for the goals. A pick the board
+        // refused (the same one again with no move spent) gives way to the hint.
+        var pick = Match3MovePicker.Pick(lm);
+        bool refused = pick == lastPick && lm.Limit == limitAtPick;
+        lastPick = pick;
+        limitAtPick = lm.Limit;
+        if (!refused && pick is { } move && lm.GetSquare(move.from.col, move.from.row) is { } a && lm.GetSquare(move.to.col, move.to.row) is { } b)
+        {
+            from = a.Position;
+            to = b.Position;
+        }
         hand.Wait(pauseFrames).DragWorld([new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)], framesPerUnit: 10);
     }
 }
