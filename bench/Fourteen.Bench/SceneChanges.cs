@@ -23,7 +23,7 @@ internal static class SceneChanges
             var host = new HeadlessHost(settings, throwOnException: false);
             GameBoot.Start(new GameOptions());
             Until(host, () => SceneManager.lastChange is { scene: "Home" }, 2000);
-            Add(all, "splash to Home (own 1 s wait and bar)", host);
+            Add(all, "splash to Home (its own 0.6 s bar)", host);
             host.Step(30);
             Press(host, all, "Play (Home to Playing)", "PlayBtn");
             host.Step(30);
