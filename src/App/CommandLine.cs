@@ -18,6 +18,8 @@ public sealed record CommandLine
     public bool events { get; init; }
     public string? record { get; init; }
     public string? replay { get; init; }
+    /// <summary>The random stream's seed; without it the clock picks one.</summary>
+    public int? seed { get; init; }
     public bool help { get; init; }
 
     public const string Usage = """
@@ -37,6 +39,7 @@ public sealed record CommandLine
           --events           print one JSON line per game event to standard output
           --record FILE      write the session (seed, options, start settings, every frame's time step and input) to FILE
           --replay FILE      play a recorded session again, frame for frame, headless or in a window
+          --seed N           start the random numbers from seed N (the same deal every launch)
           --help             show this help
 
         """;
@@ -74,6 +77,7 @@ public sealed record CommandLine
                 "--events" => cl with { events = true },
                 "--record" => cl with { record = Value() },
                 "--replay" => cl with { replay = Value() },
+                "--seed" => cl with { seed = Number(0) },
                 "--help" or "-h" => cl with { help = true },
                 _ => throw new CommandLineException($"unknown option '{a}'"),
             };

@@ -9,9 +9,6 @@ namespace Fourteen;
 /// </summary>
 public sealed class Session : IDisposable
 {
-    // The seed every run is dealt until the run picks its own.
-    const int defaultSeed = 1;
-
     public required string settingsPath { get; init; }
     public required GameOptions gameOptions { get; init; }
     public int seed { get; init; }
@@ -24,21 +21,22 @@ public sealed class Session : IDisposable
     {
         if (cl.replay != null) return Replay(cl, version);
         var settingsPath = cl.settings ?? Settings.DefaultPath();
+        // A launch deals afresh unless a seed is asked for.
+        int seed = cl.seed ?? Fourteen.Engine.Random.ClockSeed();
         var session = new Session
         {
             settingsPath = settingsPath,
-            gameOptions = OptionsOf(cl),
-            seed = defaultSeed,
+            gameOptions = OptionsOf(cl, seed),
+            seed = seed,
             writer = cl.record == null ? null : Record(cl.record, new RecordingHeader
             {
                 gameVersion = version,
-                seed = defaultSeed,
+                seed = seed,
                 options = CommandLine.PlayOptions(args),
                 startSettings = ReadSettings(settingsPath),
             }),
         };
         session.recordPath = cl.record;
-        Fourteen.Engine.Random.InitState(session.seed);
         return session;
     }
 
@@ -65,18 +63,17 @@ public sealed class Session : IDisposable
         {
             throw new RecordingException($"the replay's settings file '{settingsPath}' cannot be written: {e.Message}");
         }
-        Fourteen.Engine.Random.InitState(reader.header.seed);
         return new Session
         {
             settingsPath = settingsPath,
-            gameOptions = OptionsOf(played),
+            gameOptions = OptionsOf(played, reader.header.seed),
             seed = reader.header.seed,
             reader = reader,
             replayPath = cl.replay,
         };
     }
 
-    static GameOptions OptionsOf(CommandLine c) => new() { level = c.level, autoplay = c.autoplay, match3Level = c.match3Level };
+    static GameOptions OptionsOf(CommandLine c, int seed) => new() { level = c.level, autoplay = c.autoplay, match3Level = c.match3Level, seed = seed };
 
     static SessionWriter Record(string path, RecordingHeader header)
     {

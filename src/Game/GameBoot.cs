@@ -2,6 +2,7 @@ using Fourteen.Engine;
 using Fourteen.Game.Autoplayer;
 using Fourteen.Game.Draw;
 using Fourteen.Game.Inspect;
+using Fourteen.Game.Run;
 using Fourteen.Game.Shell;
 using Fourteen.Game.Soccer;
 
@@ -15,6 +16,12 @@ public static class GameBoot
     public static string Register(GameOptions o)
     {
         options = o;
+        if (o.seed is { } seed)
+        {
+            Engine.Random.InitState(seed);
+            Debug.Log($"random seed {seed} (replay with --seed {seed})");
+            GameEvents.Emit("seed", ("seed", seed));
+        }
         Autoplay.enabled = o.autoplay;
         Match3.Match3Content.openLevel = o.match3Level ?? Match3.Match3Content.Level;
         SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");

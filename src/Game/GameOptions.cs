@@ -9,4 +9,6 @@ public sealed record GameOptions
     public bool autoplay { get; init; }
     /// <summary>The match-3 level file that level 11 plays instead of its own.</summary>
     public int? match3Level { get; init; }
+    /// <summary>Restart the random stream from this seed (reported as the first event); none keeps the host's fixed seed.</summary>
+    public int? seed { get; init; }
 }

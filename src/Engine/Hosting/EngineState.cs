@@ -7,6 +7,7 @@ public static class EngineState
     {
         World.Reset();
         Time.Reset();
+        Random.Reset();
         Input.Reset();
         Scheduler.Reset();
         SceneManager.Reset();

@@ -86,6 +86,7 @@ public static class FrameLoop
 
     public static void EndFrame()
     {
+        SceneChangeTimer.FrameEnded();
         Scheduler.Resume(Coroutine.WaitKind.EndOfFrame);
         World.FlushDestroys();
         SceneManager.ApplyPendingLoad();

@@ -25,6 +25,12 @@ public static class Time
     public static float unscaledTime { get; internal set; }
     public static float fixedTime { get; internal set; }
     public static int frameCount { get; internal set; }
+    /// <summary>
+    /// A millisecond tick, as a platform's default generator seeds from: it moves with the frames'
+    /// real time and starts from the launch's random seed, so two launches differ while a seeded
+    /// run (and its replay) sees the same ticks.
+    /// </summary>
+    public static int tickCount => unchecked(Random.seed * 7919 + (int)(unscaledTime * 1000));
     /// <summary>Longest frame the game is told about; a stall beyond it is not caught up.</summary>
     public static float maximumDeltaTime { get; set; } = 0.1f;
 

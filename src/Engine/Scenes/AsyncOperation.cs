@@ -8,7 +8,6 @@ public sealed class AsyncOperation : YieldInstruction
 {
     internal readonly string sceneName;
     internal readonly bool known;
-    internal int activationFramesLeft;
 
     internal AsyncOperation(string sceneName, bool known)
     {
@@ -19,6 +18,10 @@ public sealed class AsyncOperation : YieldInstruction
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
     public bool allowSceneActivation { get; set; } = true;
+    /// <summary>Unscaled seconds over which progress climbs to 0.9, for a bar that should be seen to move; 0 climbs at once.</summary>
+    public float minimumSeconds { get; set; }
+    /// <summary>Frames held at 0.9 before activating, so a full bar is seen.</summary>
+    public int holdFrames { get; set; }
     public event Action<AsyncOperation>? completed;
 
     internal void Complete()

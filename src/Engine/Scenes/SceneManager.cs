@@ -11,10 +11,14 @@ public static class SceneManager
     static readonly List<AsyncOperation> asyncLoads = new();
     static string? pendingLoad;
 
-    /// <summary>Seconds of unscaled time an asynchronous load takes to reach 0.9.</summary>
-    public static float asyncLoadSeconds { get; set; } = 0.6f;
-    /// <summary>Frames between reaching 0.9 and activating, so the bar is seen full.</summary>
-    public static int activationFrames { get; set; } = 3;
+    /// <summary>
+    /// Seconds of unscaled time a new asynchronous load takes to reach 0.9. None by default: a
+    /// load takes what building the scene takes; a loading screen that wants its bar seen to
+    /// climb sets <see cref="AsyncOperation.minimumSeconds"/> on its own load.
+    /// </summary>
+    public static float asyncLoadSeconds { get; set; }
+    /// <summary>Frames a new load holds at 0.9 before activating (see <see cref="AsyncOperation.holdFrames"/>).</summary>
+    public static int activationFrames { get; set; }
 
     public static event Action<Scene, Scene>? activeSceneChanged;
     public static event Action<Scene>? sceneLoaded;
@@ -26,9 +30,13 @@ public static class SceneManager
         pendingLoad = null;
         activeSceneChanged = null;
         sceneLoaded = null;
-        asyncLoadSeconds = 0.6f;
-        activationFrames = 3;
+        asyncLoadSeconds = 0;
+        activationFrames = 0;
+        SceneChangeTimer.Reset();
     }
+
+    /// <summary>The last scene change timed (frames and ms from the request to the end of the new scene's first frame).</summary>
+    public static SceneChange? lastChange => SceneChangeTimer.last;
 
     public static void Register(string name, Action build) => builders[name] = build;
     public static bool Exists(string name) => builders.ContainsKey(name);
@@ -46,6 +54,7 @@ public static class SceneManager
             Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
             return;
         }
+        SceneChangeTimer.Asked();
         pendingLoad = name;
     }
 
@@ -54,8 +63,12 @@ public static class SceneManager
     {
         bool known = builders.ContainsKey(name);
         if (!known) Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
-        var op = new AsyncOperation(name, known) { activationFramesLeft = activationFrames };
-        if (known) asyncLoads.Add(op);
+        var op = new AsyncOperation(name, known) { minimumSeconds = asyncLoadSeconds, holdFrames = activationFrames };
+        if (known)
+        {
+            SceneChangeTimer.Asked();
+            asyncLoads.Add(op);
+        }
         return op;
     }
 
@@ -66,12 +79,13 @@ public static class SceneManager
         var op = asyncLoads[0];
         if (op.progress < 0.9f)
         {
-            float step = asyncLoadSeconds <= 0 ? 0.9f : 0.9f * Time.unscaledDeltaTime / asyncLoadSeconds;
+            float step = op.minimumSeconds <= 0 ? 0.9f : 0.9f * Time.unscaledDeltaTime / op.minimumSeconds;
             op.progress = Math.Min(0.9f, op.progress + Math.Max(step, 0.0001f));
-            return;
+            // A load with nothing to wait for activates in the frame it reached 0.9.
+            if (op.progress < 0.9f || op.holdFrames > 0) return;
         }
         if (!op.allowSceneActivation) return;
-        if (op.activationFramesLeft-- > 0) return;
+        if (op.holdFrames-- > 0) return;
         asyncLoads.RemoveAt(0);
         pendingLoad = op.sceneName;
         pendingOp = op;
@@ -111,6 +125,7 @@ public static class SceneManager
         {
             World.EndBuild();
         }
+        SceneChangeTimer.Built(name);
         activeSceneChanged?.Invoke(old, scene);
         sceneLoaded?.Invoke(scene);
     }

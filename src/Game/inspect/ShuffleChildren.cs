@@ -11,10 +11,12 @@ public sealed class ShuffleChildren : Behaviour
     {
         var list = new List<Transform>(transform.Children);
         int n = list.Count;
-        // The game's own random stream, so a seeded run (and its replay) deals the same order.
+        // A generator of its own, seeded from the millisecond tick as a platform's default one is:
+        // groups that shuffle in the same frame come out alike. The tick follows the launch's seed.
+        var rng = new System.Random(Time.tickCount);
         while (n > 1)
         {
-            int k = Engine.Random.Range(0, n);
+            int k = rng.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

@@ -37,6 +37,8 @@ public sealed class selectanobject : Behaviour
 
     public int check;
     public int couunt = 1;
+    /// <summary>How the game that just ended went, for the success panel; none until one ends.</summary>
+    LevelResult? result;
 
     public const int Turns = 9;
     public const int PapersToCheck = 20;
@@ -155,6 +157,7 @@ public sealed class selectanobject : Behaviour
                 showMessage.gameObject.SetActive(true);
                 showMessage.text = "You Find " + objectpanel_score + " objects out of 9";
             }
+            result = LevelResult.Score(objectpanel_score, Turns, "you found " + objectpanel_score + " of " + Turns);
             Invoke(nameof(showSuccessspanel), 3f);
             return;
         }
@@ -197,6 +200,7 @@ public sealed class selectanobject : Behaviour
     {
         text.gameObject.SetActive(true);
         text.text = " You checked " + check + " correctly out of 20";
+        result = LevelResult.Score(check, PapersToCheck, check + " of " + PapersToCheck + " checked right");
         Invoke(nameof(showSuccessspanel), 2f);
     }
 
@@ -213,7 +217,7 @@ public sealed class selectanobject : Behaviour
 
     public void showSuccessspanel()
     {
-        if (LevelPanels.current is { } panels) panels.Success();
+        if (LevelPanels.current is { } panels) panels.Success(result ?? LevelResult.FullWin);
         else Debug.LogError("selectanobject: no success panel in this scene");
     }
 }

@@ -178,6 +178,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
             case GameState.Playing:
                 Time.timeScale = 1;
                 ai?.Restart();
+                ReportDeal();
                 break;
             case GameState.GameOver:
                 ui?.ShowFailed();
@@ -217,7 +218,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
         if (!wonReported)
         {
             wonReported = true;
-            GameEvents.Won(runLevel);
+            GameEvents.Won(runLevel, new LevelResult(stars, "Level complete!", "score " + Score));
         }
         OnWin?.Invoke();
     }
@@ -259,6 +260,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
     /// <summary>Builds the board and, on timed levels, starts the clock.</summary>
     public void InitLevel()
     {
+        dealReported = false;
         GenerateLevel();
         GenerateOutline();
         ReGenLevel();

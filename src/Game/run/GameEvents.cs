@@ -29,5 +29,6 @@ public static class GameEvents
 
     public static void LevelStarted(int level, string mode) => Emit("level_started", ("level", level), ("mode", mode));
     public static void Won(int level) => Emit("won", ("level", level));
+    public static void Won(int level, LevelResult result) => Emit("won", ("level", level), ("stars", result.stars), ("detail", result.detail));
     public static void Failed(int level, string reason) => Emit("failed", ("level", level), ("reason", reason));
 }

@@ -10,7 +10,10 @@ public interface ILevelPanels
 {
     /// <summary>The first in-level canvas (level label, pause).</summary>
     GameObject? _canvas { get; }
+    /// <summary>The success panel for a level won outright (three stars).</summary>
     void Success();
+    /// <summary>The success panel telling how the level went.</summary>
+    void Success(LevelResult result);
     void Next_Button();
     void Restart_Button();
     void Home_Button();

@@ -12,6 +12,8 @@ public sealed class FlashScene : Behaviour
     public string sceneLoad = ShellContent.HomeScene;
     /// <summary>Seconds between showing the loading panel and starting the load.</summary>
     public float delay = 1f;
+    /// <summary>Seconds the bar takes to climb at the least, so it is seen to fill even when the load is quick.</summary>
+    public float minimumLoadSeconds = 0.6f;
     public Slider? slider;
     public Text? progressText;
 
@@ -45,6 +47,9 @@ public sealed class FlashScene : Behaviour
         if (progressText != null) progressText.text = "0%";
         yield return new WaitForSeconds(delay);
         var op = SceneManager.LoadSceneAsync(scene);
+        op.minimumSeconds = minimumLoadSeconds;
+        // A few frames of the full bar before the home menu replaces it.
+        op.holdFrames = 3;
         while (!op.isDone)
         {
             float p = Mathf.Clamp01(op.progress / 0.9f);

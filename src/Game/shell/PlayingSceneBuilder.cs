@@ -40,7 +40,7 @@ public static class PlayingSceneBuilder
         var parking = ParkingMode.Build(modes.transform);
 
         var canvas = BuildCanvas();
-        var canvas2 = BuildCanvas2();
+        var canvas2 = BuildCanvas2(level);
         var panels = Canvas.Create("PanelsCanvas", 50);
         var pause = BuildPausePanel(panels.transform);
         var success = BuildSuccessPanel(panels.transform);
@@ -96,11 +96,26 @@ public static class PlayingSceneBuilder
         return c;
     }
 
-    static Canvas BuildCanvas2()
+    static Canvas BuildCanvas2(int level)
     {
         var c = Canvas.Create("Canvas2", 11);
-        UiKit.IconButton(c.transform, "QuickRestartBtn", Art.Get("shell/restart"), new Vector2(130, 130), new Vector2(100, -95), anchor: new Vector2(0, 1));
+        // Restarting the parking level moves the run on, so there the button says it skips.
+        bool skips = level == 5;
+        var b = UiKit.IconButton(c.transform, "QuickRestartBtn", Art.Get(skips ? "shell/skip" : "shell/restart"), new Vector2(130, 130), new Vector2(100, -95), anchor: new Vector2(0, 1));
+        if (skips) SkipLabel(b.transform);
         return c;
+    }
+
+    static void SkipLabel(Transform button)
+    {
+        var pill = new GameObject("SkipLabel", button, ui: true);
+        pill.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(190, 60), new Vector2(0, -12), new Vector2(0.5f, 1));
+        var img = pill.AddComponent<Image>();
+        img.color = Palette.White;
+        img.cornerRadius = 32;
+        img.shadow = true;
+        img.raycastTarget = false;
+        UiKit.Label(pill.transform, "Text", "Skip level", UiKit.SmallSize, Palette.Ink, bold: true).raycastTarget = false;
     }
 
     static GameObject BuildPausePanel(Transform parent)
@@ -120,6 +135,7 @@ public static class PlayingSceneBuilder
     {
         var root = UiKit.Overlay(parent, "SuccessPanel");
         var panel = UiKit.Panel(root.transform, "Panel", new Vector2(820, 900), "Well done!", Palette.BluishGreen);
+        var starImages = new Image?[3];
         var stars = new GameObject("Stars", panel.transform, ui: true);
         // Below the title bar (which ends 300 above the centre) with room for the pop's overshoot.
         stars.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 190), new Vector2(0, 170));
@@ -133,9 +149,16 @@ public static class PlayingSceneBuilder
             img.preserveAspect = true;
             img.raycastTarget = false;
             s.AddComponent<StarPop>(p => p.delay = 0.2f + 0.15f * i);
+            starImages[i] = img;
         }
         var msg = UiKit.Label(panel.transform, "Message", "Level complete!", UiKit.BodySize, Palette.Ink, bold: true);
-        msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 80), new Vector2(0, 40));
+        msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(740, 80), new Vector2(0, 40));
+        root.AddComponent<SuccessPanelView>(v =>
+        {
+            v.title = panel.transform.Find("TitleBar/Title")?.gameObject.GetComponent<Text>();
+            v.message = msg;
+            v.stars = starImages;
+        });
         UiKit.Button(panel.transform, "NextBtn", "Next", Palette.BluishGreen, new Vector2(600, 160), new Vector2(0, -110));
         UiKit.Button(panel.transform, "RestartBtn", "Restart", Palette.Orange, new Vector2(285, 140), new Vector2(-157, -290));
         UiKit.Button(panel.transform, "HomeBtn", "Home", Palette.Blue, new Vector2(285, 140), new Vector2(157, -290));

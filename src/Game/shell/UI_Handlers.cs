@@ -73,16 +73,20 @@ public sealed class UI_Handlers : Behaviour, ILevelPanels
         return true;
     }
 
-    /// <summary>The level is won: the in-level canvases give way to the success panel.</summary>
-    public void Success()
+    /// <summary>The level is won outright: the in-level canvases give way to the success panel.</summary>
+    public void Success() => Success(LevelResult.FullWin);
+
+    /// <summary>The level is over and the run moves on: the success panel says how it went.</summary>
+    public void Success(LevelResult result)
     {
         _canvas?.SetActive(false);
         _canvas2?.SetActive(false);
-        if (successMessage != null) successMessage.text = "Level " + LevelProgress.current + " complete!";
+        if (SuccessPanel?.GetComponent<SuccessPanelView>() is { } view) view.Show(result, LevelProgress.current);
+        else if (successMessage != null) successMessage.text = "Level " + LevelProgress.current + " complete!";
         SuccessPanel?.SetActive(true);
         if (wonReported) return;
         wonReported = true;
         if (SoundManager.Instance.IsAlive()) SoundManager.PlaySfx(SoundManager.Instance.soundSuccess);
-        GameEvents.Won(LevelProgress.current);
+        GameEvents.Won(LevelProgress.current, result);
     }
 }

@@ -318,7 +318,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         SoccerServices.PlaySound(9);
         inGameButton?.SetActive(false);
         string result = FillResultBoard();
-        GameEvents.Emit("match_over", ("score", $"{p1Score}-{p2Score}"), ("result", result));
+        GameEvents.Emit("match_over", ("score", $"{p1Score}-{p2Score}"), ("result", result), ("outcome", LevelResult.Outcome(p1Score, p2Score)));
         Invoke(nameof(showSuccessspanel), 1f);
     }
 
@@ -369,7 +369,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
     /// <summary>Hands over to the run's success panel; the stand-alone match keeps its result board instead.</summary>
     public void showSuccessspanel()
     {
-        if (SoccerServices.ShowSuccessPanel()) gameOverMenu?.SetActive(false);
+        if (SoccerServices.ShowSuccessPanel(LevelResult.Match(p1Score, p2Score))) gameOverMenu?.SetActive(false);
     }
 
     public void SetGAmeOverMenuTrue() => Invoke(nameof(showSuccessspanel), 2f);

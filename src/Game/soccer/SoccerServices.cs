@@ -41,12 +41,12 @@ internal static class SoccerServices
     /// Hands over to the run's success panel, in portrait with the level canvas back on; false
     /// (and nothing changed) when this scene has no run panels (the stand-alone match).
     /// </summary>
-    public static bool ShowSuccessPanel()
+    public static bool ShowSuccessPanel(LevelResult result)
     {
         if (handlers is not { } ui) return false;
         Screen.orientation = ScreenOrientation.Portrait;
         ui._canvas?.SetActive(true);
-        ui.Success();
+        ui.Success(result);
         return true;
     }
 }

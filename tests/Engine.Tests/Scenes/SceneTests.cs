@@ -67,6 +67,8 @@ public sealed class SceneTests
         Scene? changedTo = null;
         SceneManager.activeSceneChanged += (_, s) => changedTo = s;
         var op = SceneManager.LoadSceneAsync("B");
+        op.minimumSeconds = 0.6f;
+        op.holdFrames = 3;
         var seen = new List<float>();
         while (!op.isDone && seen.Count < 500)
         {
@@ -77,7 +79,25 @@ public sealed class SceneTests
         Assert.Equal(1f, op.progress);
         Assert.All(seen, p => Assert.True(p <= 0.9f));
         Assert.True(seen.Count(p => p < 0.9f) > 5, "the bar should be seen to move");
+        // The frame it gets there, then the three held frames.
+        Assert.Equal(4, seen.Count(p => p == 0.9f));
         Assert.Equal("B", changedTo?.name);
+    }
+
+    [Fact]
+    public void A_plain_async_load_takes_no_longer_than_building_the_scene()
+    {
+        var host = Host();
+        host.Step();
+        var op = SceneManager.LoadSceneAsync("B");
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Null(SceneManager.lastChange);
+        host.Step();
+        Assert.Equal("B", SceneManager.lastChange?.scene);
+        // Asked between frames: the next frame builds it, the one after is its first.
+        Assert.Equal(2, SceneManager.lastChange?.frames);
     }
 
     [Fact]

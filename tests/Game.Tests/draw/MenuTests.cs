@@ -42,7 +42,8 @@ public sealed class MenuTests
     [InlineData(20, 1, "home")]
     public void Next_level_stores_the_next_number_and_shows_the_failure_panel(int level, int next, string log)
     {
-        using var f = new DrawFixture(level == 20 ? 99 : level, DrawFixture.OneCar());
+        // The fixture's own level, so that no missing level object sends the player home meanwhile.
+        using var f = new DrawFixture(99, DrawFixture.OneCar());
         Settings.SetInt("levelPlaying", level);
         Time.timeScale = 0;
         menu.NextLevel();

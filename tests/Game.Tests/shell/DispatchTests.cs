@@ -32,6 +32,8 @@ public sealed class DispatchTests : IDisposable
     [InlineData(15, "_draw_Mode")]
     public void Each_level_switches_on_exactly_its_mode_with_its_orientation_canvases_and_panel(int level, string mode)
     {
+        // Level 15 has no draw level and heads home at once: hold that load so the dispatch can be seen.
+        SceneManager.asyncLoadSeconds = 1;
         game.Boot(level);
         game.host.Step();
         foreach (var m in modes) Assert.Equal(m == mode, GameObject.Find(m) != null);

@@ -39,8 +39,10 @@ public sealed class LevelRunTests : IDisposable
         Assert.False(ShellTestHost.Get("HomeCanvas").transform.Find("LoadingUI")!.gameObject.activeSelf);
 
         AudioMixer.played.Clear();
-        game.Tap("PlayBtn");
-        Assert.True(ShellTestHost.Get("LoadingUI").activeSelf);
+        // The press shows the loading panel, and "Playing" is built at the end of that same frame.
+        var loading = ShellTestHost.Get("HomeCanvas").transform.Find("LoadingUI")!.gameObject;
+        game.host.Tap(ShellTestHost.Get("PlayBtn"));
+        Assert.True(loading.activeSelf);
         Assert.Contains(AudioMixer.played, p => p.clip == "click");
         Assert.True(game.RunUntilScene("Playing"));
         game.host.Step(2);

@@ -12,7 +12,8 @@ public sealed class PressFeedbackTests : IDisposable
     {
         int before = AudioMixer.played.Count;
         game.host.Tap(ShellTestHost.Get(button));
-        return AudioMixer.played.Count - before;
+        // Music beds are not press sounds (Play opens a level, whose music starts in the same frame).
+        return AudioMixer.played.Skip(before).Count(p => !p.loop);
     }
 
     [Fact]

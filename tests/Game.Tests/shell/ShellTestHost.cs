@@ -21,9 +21,9 @@ public sealed class ShellTestHost : IDisposable
     public string settingsPath => Path.Combine(dir, "settings.json");
 
     /// <summary>Boots the game as the executable does: at the splash, or straight into a level.</summary>
-    public ShellTestHost Boot(int? level = null, bool autoplay = false, int? match3Level = null)
+    public ShellTestHost Boot(int? level = null, bool autoplay = false, int? match3Level = null, int? seed = null)
     {
-        GameBoot.Start(new GameOptions { level = level, autoplay = autoplay, match3Level = match3Level });
+        GameBoot.Start(new GameOptions { level = level, autoplay = autoplay, match3Level = match3Level, seed = seed });
         host.Step();
         return this;
     }
