@@ -86,6 +86,7 @@ public sealed class UITouchHandler : Behaviour
     {
         var car = pressed!;
         pressed = null;
+        if (!forward) SwipeHint.Reversed();
         LevelController.Drive(car, forward);
     }
 

@@ -9,7 +9,7 @@ public static class LevelTexts
         "Draw a path for each car to its own colour. Don't let them crash!",
         "One gap for two cars: paths may cross, but not at the same time!",
         "Mind the walls: draw each car around them to its own spot.",
-        "Tap the cars to drive them out of the crowded car park.",
+        "Tap a car to drive it forward, swipe back along it to reverse. Clear the car park!",
         "Swap the cars round. Crossed-out spots are traps: keep each car out of them!",
         "Find the picture that matches the one at the top. Nine rounds!",
         "Check each of the twenty papers: is it right or wrong?",
