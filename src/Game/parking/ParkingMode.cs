@@ -29,7 +29,7 @@ public static class ParkingMode
     static void SwipeHand(GameObject mode)
     {
         var hand = new GameObject("SwipeHand", mode.transform);
-        hand.transform.localScale = new System.Numerics.Vector3(0.6f, 0.6f, 1);
+        hand.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
         var sr = hand.AddComponent<SpriteRenderer>();
         sr.sprite = Art.Get("draw/hand");
         sr.sortingLayerName = "Foreground";

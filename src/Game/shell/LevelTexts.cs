@@ -11,7 +11,7 @@ public static class LevelTexts
         "Mind the walls: draw each car around them to its own spot.",
         "Tap a car to drive it forward, swipe back along it to reverse. Clear the car park!",
         "Swap the cars round. Crossed-out spots are traps: keep each car out of them!",
-        "Find the picture that matches the one at the top. Nine rounds!",
+        "Find the fish that matches the one at the top: count the stripes, mind the tail. Nine rounds!",
         "Check each of the twenty papers: is it right or wrong?",
         "Wipe the mud off the window with your finger until it is clean.",
         "Score more goals than the robot before the clock runs out!",
