@@ -12,7 +12,7 @@ public static class LevelTexts
         "Tap a car to drive it forward, swipe back along it to reverse. Clear the car park!",
         "Swap the cars round. Crossed-out spots are traps: keep each car out of them!",
         "Find the fish that matches the one at the top: count the stripes, mind the tail. Nine rounds!",
-        "Check each of the twenty papers: is it right or wrong?",
+        "Check each of the twenty sums: press Right or Wrong. Draw on the paper to work it out.",
         "Wipe the mud off the window with your finger until it is clean.",
         "Score more goals than the robot before the clock runs out!",
         "Swap neighbouring pieces to make rows of three and reach the goals.",

@@ -151,6 +151,11 @@ public sealed class SelectAnObjectTests
         s.host.Step();
         s.host.Tap(so.check_button);
         Assert.Equal(" You checked 19 correctly out of 20", so.showMessage!.text);
+        // Used: it says so and no longer presses; the score stands large on the marked stack.
+        var check = so.check_button.GetComponent<Button>()!;
+        Assert.False(check.interactable);
+        Assert.Equal("Checked", so.check_button.transform.Find("Label")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("19 of 20 right", GameObject.Find("Result")!.GetComponent<Text>()!.text);
         s.host.Step(110);
         Assert.False(s.successPanel.activeSelf);
         Assert.True(s.host.RunUntil(() => s.successPanel.activeSelf, 20));
