@@ -131,13 +131,12 @@ public sealed class StoreUIController : Behaviour
         tiles.Add((p, status, frame));
     }
 
-    /// <summary>A car in the skin's look, lying across the tile.</summary>
+    /// <summary>A car in the skin's look, standing up in the tile.</summary>
     static Action<Transform> CarPicture(CarSkinProduct p) => parent =>
     {
-        // The car art is 84 × 184 (a 2-cell car); drawn at 0.9 and turned to lie across.
+        // The car art is 84 × 184 (a 2-cell car), drawn at 0.9.
         var car = new GameObject("Car", parent, ui: true);
         car.rectTransform!.Place(centre, new Vector2(76, 166), Vector2.Zero);
-        car.transform.localRotation = -90;
         Image(car, "parking/car2_skyblue");
         if (ParkingSkins.DecorOf(p) is { } decor)
         {
