@@ -127,11 +127,11 @@ static class PaperContent
             sheet.outlineWidth = 2;
             sheet.outlineColor = Palette.Ink.WithAlpha(0.15f);
         }
-        UiParts.Picture(card.transform, "Tick", Art.Get("inspect/tick"), new Vector2(200, 200), new Vector2(0, 50));
+        UiParts.Picture(card.transform, "Tick", Art.Get("inspect/tick"), new Vector2(170, 170), new Vector2(0, 95));
         var label = UiKit.Label(card.transform, "Label", "All papers marked!", UiKit.BodySize + 8, Palette.Ink, bold: true);
-        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, -120));
+        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, -25));
         var result = UiKit.Label(card.transform, "Result", "", UiKit.TitleSize, Palette.Blue, bold: true);
-        result.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, -200));
+        result.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, -125));
         result.gameObject.SetActive(false);
         card.AddComponent<PanelEaseIn>();
         card.SetActive(false);
