@@ -36,8 +36,11 @@ public sealed class CarController : Behaviour, IListener
     public ParkingTarget? parkingTarget;
     public ObjectTemplate? destroyFx;
     public AudioClip? soundDestroy;
-    /// <summary>Played when a path is accepted; a refused path makes no sound.</summary>
+    /// <summary>Played when a path is accepted.</summary>
     public AudioClip? soundLineSet;
+    /// <summary>Played when a path is refused, while the refused line blinks before it goes.</summary>
+    public AudioClip? soundLineRefused;
+    public RefusedPathFlash? refusedFlash;
 
     List<Vector3> _drawPoints = new();
 
@@ -64,6 +67,7 @@ public sealed class CarController : Behaviour, IListener
                     if (c.gameObject != gameObject) continue;
                     isDrawningLine = true;
                     if (HandTutorial_Draw.Instance.IsAlive()) HandTutorial_Draw.Instance.StopAll();
+                    if (refusedFlash != null) refusedFlash.Stop();
                     listOfPoints.Clear();
                     var start = transform.position;
                     listOfPoints.Add(new Vector3(start.X, start.Y, 0));
@@ -80,7 +84,12 @@ public sealed class CarController : Behaviour, IListener
                 SoundManager.PlaySfx(soundLineSet);
                 if (GameManager.Instance.IsAlive()) GameManager.Instance.CarLineConnected();
             }
-            else if (lineRenderer != null) lineRenderer.positionCount = 0;
+            else
+            {
+                if (lineRenderer != null) lineRenderer.positionCount = 0;
+                SoundManager.PlaySfx(soundLineRefused);
+                if (refusedFlash != null) refusedFlash.Flash(listOfPoints);
+            }
         }
 
         if (isDrawningLine && PointerWorld() is { } q)

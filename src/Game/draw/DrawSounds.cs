@@ -7,13 +7,24 @@ namespace Fourteen.Game.Draw;
 public static class DrawSounds
 {
     const int rate = AudioMixer.sampleRate;
-    static AudioClip? crash, pathSet;
+    static AudioClip? crash, pathSet, pathRefused;
 
     /// <summary>A crunch: a falling thump under a burst of noise and a short metallic clank, 0.5 s.</summary>
     public static AudioClip Crash => crash ??= MakeCrash();
 
     /// <summary>A soft rising two-note blip, 0.2 s: a path has been set on its bay.</summary>
     public static AudioClip PathSet => pathSet ??= MakePathSet();
+
+    /// <summary>A dull falling two-note buzz, 0.25 s: the path was lifted off any bay of its colour.</summary>
+    public static AudioClip PathRefused => pathRefused ??= MakePathRefused();
+
+    static AudioClip MakePathRefused()
+    {
+        var b = Synth.Buffer(0.25f);
+        Synth.Tone(b, 0, 0.1f, Synth.Note(-5), 0.4f, Wave.Triangle, 0.003f, 0.05f, 0.02f);
+        Synth.Tone(b, 0.1f, 0.14f, Synth.Note(-10), 0.45f, Wave.Triangle, 0.003f, 0.08f, 0.03f, freqEnd: Synth.Note(-12));
+        return new AudioClip("path_refused", Synth.Normalise(b, 0.55f), Synth.Rate);
+    }
 
     static AudioClip MakePathSet()
     {

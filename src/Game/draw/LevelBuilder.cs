@@ -6,10 +6,12 @@ namespace Fourteen.Game.Draw;
 /// <summary>Builds a draw level's object tree from its data: ground, bays, obstacles, vehicles with their passengers, the hand.</summary>
 public static class LevelBuilder
 {
-    /// <summary>Touch area of a vehicle and the trigger of a bay, world units.</summary>
+    /// <summary>Touch area of a vehicle, world units.</summary>
     public static readonly Vector2 padSize = new(0.8f, 1.1f);
-    /// <summary>The passenger's collider; square, because the car turns inside it as it drives.</summary>
-    public static readonly Vector2 passengerSize = new(0.5f, 0.5f);
+    /// <summary>A bay's trigger: its painted floor, inside the border, so a car that only brushes the edge drives on.</summary>
+    public static readonly Vector2 bayTriggerSize = new(0.66f, 0.98f);
+    /// <summary>The passenger's collider: the car's body as drawn; it sits on the picture and turns with it.</summary>
+    public static readonly Vector2 passengerSize = new(0.47f, 0.83f);
     public const float lineWidth = 0.12f;
 
     public static GameObject Build(DrawLevelData data, ObjectTemplate? crashFx, AudioClip? crashSound)
@@ -53,14 +55,18 @@ public static class LevelBuilder
 
     static void Bay(Transform parent, DrawBayData b)
     {
-        var go = Sprite(parent, "Bay " + b.color, "draw/bay_" + DrawStyle.Key(b.color), b.position, "Ground", 0, b.rotation);
+        // Vehicles never turn, so a bay turned away from up cannot be parked in: it is drawn as a trap.
+        var art = IsTrap(b) ? "draw/trap_" : "draw/bay_";
+        var go = Sprite(parent, (IsTrap(b) ? "Trap " : "Bay ") + b.color, art + DrawStyle.Key(b.color), b.position, "Ground", 0, b.rotation);
         go.AddComponent<BoxCollider2D>(c =>
         {
-            c.size = padSize;
+            c.size = bayTriggerSize;
             c.isTrigger = true;
         });
         go.AddComponent<ParkingTarget>(t => t.parkingColor = b.color);
     }
+
+    public static bool IsTrap(DrawBayData b) => MathF.Abs(Mathf.DeltaAngle(0, b.rotation)) > CarController.parkingTolerance;
 
     static void Block(Transform parent, DrawBlockData b)
     {
@@ -84,30 +90,36 @@ public static class LevelBuilder
         line.color = DrawStyle.Of(v.color);
         line.sortingLayerName = "Objects";
         line.positionCount = 0;
+        PathCasing.Add(line);
+        var flash = RefusedPathFlash.Add(vehicle, line);
         var car = vehicle.AddComponent<CarController>(c =>
         {
             c.parkingColor = v.color;
             c.destroyFx = crashFx;
             c.soundDestroy = crashSound;
             c.soundLineSet = DrawSounds.PathSet;
+            c.soundLineRefused = DrawSounds.PathRefused;
+            c.refusedFlash = flash;
             c.enabled = false;
         });
 
         var passenger = new GameObject("Passenger " + v.color, parent) { tag = "Player" };
         passenger.transform.localPosition = new Vector3(v.position, 0);
-        var box = passenger.AddComponent<BoxCollider2D>(c => c.size = passengerSize);
         passenger.AddComponent<Rigidbody2D>(rb =>
         {
             rb.bodyType = RigidbodyType2D.Kinematic;
             rb.gravityScale = 0;
         });
+        var body = Sprite(passenger.transform, "Body", "draw/car_" + key, Vector2.Zero, "Players", 0);
+        // The hit box is on the picture, so the picture is what another passenger touches.
+        body.tag = "Player";
+        body.AddComponent<PassengerLook>(l => l.car = car);
+        var box = body.AddComponent<BoxCollider2D>(c => c.size = passengerSize);
         passenger.AddComponent<Now_Move>(m =>
         {
             m._carController = car;
             m.player = box;
         });
-        var body = Sprite(passenger.transform, "Body", "draw/car_" + key, Vector2.Zero, "Players", 0);
-        body.AddComponent<PassengerLook>(l => l.car = car);
         return car;
     }
 

@@ -96,7 +96,7 @@ public sealed class MenuManager : Behaviour
         {
             "crash into Block" => "A car hit a barrier!",
             "crash into Player" => "Two cars crashed!",
-            "bad park" => "A car is parked the wrong way!",
+            "bad park" => "A car drove into a crossed-out spot!",
             _ => "The cars didn't make it.",
         };
     }

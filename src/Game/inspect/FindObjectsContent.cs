@@ -4,10 +4,15 @@ using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Inspect;
 
-/// <summary>Level 7: a target card, the strip of nine things to find, and nine shuffled answer panels.</summary>
+/// <summary>
+/// Level 7: a target card, the strip of nine things to find, and nine shuffled answer panels.
+/// The nine are one fish drawn nine ways, told apart only by the number of stripes and the shape
+/// of the tail, so each round is a real look rather than a glance.
+/// </summary>
 static class FindObjectsContent
 {
-    public static readonly string[] Things = ["apple", "key", "umbrella", "bulb", "fish", "cup", "bell", "house", "glasses"];
+    public static readonly string[] Things =
+        ["fish_1fork", "fish_1round", "fish_1flat", "fish_2fork", "fish_2round", "fish_2flat", "fish_3fork", "fish_3round", "fish_3flat"];
 
     public static void Build(Transform root, selectanobject so)
     {

@@ -27,8 +27,9 @@ public sealed class InspectLevelBuilder : Behaviour
         switch (level)
         {
             case 8:
-                so.level8 = Level(canvas, "Level8", background: true);
-                PaperContent.Build(so.level8.transform, so);
+                // The paper's sheet and the pen's strokes are drawn in the world, under the UI.
+                so.level8 = Level(canvas, "Level8", background: false);
+                PaperContent.Build(so.level8.transform, transform, so);
                 break;
             case 9:
                 so.level9 = Level(canvas, "Level9", background: true);

@@ -37,12 +37,12 @@ static class PadContent
         var pad = UiParts.Box(root, "PadArea", new Vector2(900, 820), new Vector2(0, -350));
 
         var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, -350));
-        check.onClick.AddListener(() => { if (so.showMessage != null) so.paper_checked(so.showMessage); check.interactable = false; });
+        var done = PaperContent.DoneCard(root, new Vector2(0, 500));
+        check.onClick.AddListener(() => PaperContent.CheckPressed(so, check, done));
         check.gameObject.AddComponent<PanelEaseIn>();
         check.gameObject.SetActive(false);
         so.check_button = check.gameObject;
 
-        var done = PaperContent.DoneCard(root, new Vector2(0, 500));
         var world = new GameObject("Level14World", worldParent);
         var backdrop = new GameObject("Backdrop", world.transform);
         var bg = backdrop.AddComponent<SpriteRenderer>();

@@ -4,9 +4,11 @@ using Fourteen.Engine;
 namespace Fourteen.Game.Inspect;
 
 /// <summary>
-/// Reads the marks drawn on the pad: keeps each finished stroke in ink, and a moment after the
-/// last stroke judges the mark (two crossing strokes are a cross; one stroke reads as the chord
-/// check says), then checks the paper on screen with it and shows the next one.
+/// Reads the marks drawn on the pad: keeps each finished stroke in ink, and once the pen has been
+/// up long enough for the mark to be finished judges it (two crossing strokes are a cross; one
+/// stroke reads as the chord check says), then checks the paper on screen with it and shows the
+/// next one. A bent stroke is a whole tick and is read soon; a straight one may be the first half
+/// of a cross, so the pad waits longer for the other half before it reads it alone.
 /// </summary>
 public sealed class PadMarker : Behaviour
 {
@@ -19,8 +21,14 @@ public sealed class PadMarker : Behaviour
     public LineRenderer[] ink = [];
     public Text? hint;
     public GameObject? doneCard;
-    /// <summary>Seconds to wait after a stroke for a second one (the other half of a cross).</summary>
+    /// <summary>Seconds the pen must stay up after a bent stroke (a tick) before the mark is read.</summary>
     public float settle = 0.6f;
+    /// <summary>Seconds the pen must stay up after a straight stroke, time for the other half of a slow cross.</summary>
+    public float settleStraight = 1.8f;
+    /// <summary>Seconds the pen must stay up after the second stroke; a mark has at most two.</summary>
+    public float settleSecond = 0.3f;
+    /// <summary>How far a stroke must bow away from its chord, as a share of the chord, to count as bent.</summary>
+    public float bend = 0.2f;
     /// <summary>World units a stroke must span to count as a mark (shorter ones are taps).</summary>
     public float smallest = 0.3f;
 
@@ -34,13 +42,16 @@ public sealed class PadMarker : Behaviour
 
     LineRenderer? chord;
 
-    protected override void Start() => chord = converter != null ? converter.GetComponent<LineRenderer>() : null;
+    protected override void Start()
+    {
+        chord = converter != null ? converter.GetComponent<LineRenderer>() : null;
+        // The chord is only measured: drawn, it would cross the player's own stroke.
+        if (chord != null) chord.enabled = false;
+    }
 
     protected override void LateUpdate()
     {
         if (controller == null || area == null || detector?.lineRenderer is not { } live) return;
-        // The chord of the first stroke shows only while a mark waits to be read; folded, it would leave a dot.
-        if (chord != null) chord.enabled = strokes > 0;
         if (Finished)
         {
             foreach (var p in controller.paperpanels)
@@ -72,7 +83,7 @@ public sealed class PadMarker : Behaviour
                     converter.endPoint.transform.position = live.GetPosition(live.positionCount - 1);
                 }
                 strokes++;
-                wait = settle;
+                wait = strokes >= 2 ? settleSecond : Bent(live) ? settle : settleStraight;
             }
         }
         else if (!Input.GetMouseButton(0) && strokes > 0)
@@ -106,7 +117,13 @@ public sealed class PadMarker : Behaviour
     void Judge(LineRenderer live)
     {
         var mark = Read();
-        converter?.CheckShape();
+        // The log names the mark as it was read, whatever the first stroke's chord alone would say.
+        Debug.Log(mark switch
+        {
+            Mark.Tick => "User has drawn a tick",
+            Mark.Cross => "User has drawn a cross",
+            _ => "User has not drawn a recognizable shape",
+        });
         if (mark == Mark.None)
         {
             Say("Hmm, draw a tick or a cross");
@@ -137,6 +154,26 @@ public sealed class PadMarker : Behaviour
                 _ => Mark.None,
             };
         return Mark.None;
+    }
+
+    /// <summary>Whether the stroke bows away from the straight line between its ends, as a tick does.</summary>
+    bool Bent(LineRenderer line)
+    {
+        int n = line.positionCount;
+        if (n < 3) return false;
+        var a = line.GetPosition(0);
+        var b = line.GetPosition(n - 1);
+        var ab = new Vector2(b.X - a.X, b.Y - a.Y);
+        float length = ab.Length();
+        if (length < 1e-4f) return true;
+        float most = 0;
+        for (int i = 1; i < n - 1; i++)
+        {
+            var p = line.GetPosition(i);
+            float off = MathF.Abs(ab.X * (p.Y - a.Y) - ab.Y * (p.X - a.X)) / length;
+            most = MathF.Max(most, off);
+        }
+        return most > bend * length;
     }
 
     int CurrentPaper()

@@ -4,7 +4,11 @@ using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Inspect;
 
-/// <summary>Level 8: twenty homework sums to mark right or wrong with tick and cross buttons.</summary>
+/// <summary>
+/// Level 8: twenty homework sums to mark right or wrong with tick and cross buttons, and a red
+/// pen for straight strokes on the paper. The paper's sheet is drawn in the world, so the pen's
+/// strokes show on it, under the sum and the rules.
+/// </summary>
 static class PaperContent
 {
     /// <summary>The sums on the papers: a + b, the pupil's answer (some are wrong), the pupil's name.</summary>
@@ -16,7 +20,7 @@ static class PaperContent
         (6, 7, 12, "Finn"), (17, 8, 25, "Aria"), (9, 6, 15, "Theo"), (12, 12, 23, "Maya"), (8, 5, 13, "Eli"),
     ];
 
-    public static void Build(Transform root, selectanobject so)
+    public static void Build(Transform root, Transform worldParent, selectanobject so)
     {
         var correct = new bool[Sums.Length];
         so.paperpanels = new GameObject[Sums.Length];
@@ -24,9 +28,10 @@ static class PaperContent
         {
             var (a, b, answer, pupil) = Sums[i];
             correct[i] = a + b == answer;
-            so.paperpanels[i] = Paper(root, i, pupil, "Homework", $"{a} + {b} = {answer}", 120);
+            so.paperpanels[i] = Paper(root, i, pupil, "Homework", $"{a} + {b} = {answer}", 120, sheet: false);
             so.paperpanels[i].SetActive(i == 0);
         }
+        var area = UiParts.Box(root, "PaperArea", new Vector2(860, 860), new Vector2(0, 230)).rectTransform!;
 
         var deck = root.gameObject.AddComponent<PaperDeck>(d =>
         {
@@ -42,18 +47,60 @@ static class PaperContent
         deck.counter.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 80), new Vector2(0, -660));
 
         var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, -470));
-        check.onClick.AddListener(() => { if (so.showMessage != null) so.paper_checked(so.showMessage); check.interactable = false; });
+        var doneCard = deck.doneCard;
+        check.onClick.AddListener(() => CheckPressed(so, check, doneCard));
         check.gameObject.AddComponent<PanelEaseIn>();
         check.gameObject.SetActive(false);
         so.check_button = check.gameObject;
+
+        var world = new GameObject("Level8World", worldParent);
+        var backdrop = new GameObject("Backdrop", world.transform);
+        var bg = backdrop.AddComponent<SpriteRenderer>();
+        bg.sprite = UiKit.Gradient(Palette.InspectSky.top, Palette.InspectSky.bottom);
+        bg.sortingLayerName = "Background";
+        backdrop.AddComponent<WorldOverUi>();
+        var sheet = new GameObject("Sheet", world.transform);
+        var sheetSr = sheet.AddComponent<SpriteRenderer>();
+        sheetSr.sprite = Art.Get("inspect/sheet");
+        sheetSr.sortingLayerName = "Ground";
+        sheet.AddComponent<WorldOverUi>(w => w.area = area);
+        sheet.AddComponent<SheetFollowsPaper>(f => f.deck = deck);
+        PaperPen.Build(world.transform, deck, area);
+    }
+
+    /// <summary>
+    /// The check button, once: the result, the button shown as used (grey, "Checked", no longer
+    /// pressable), and the score written large on the stack of marked papers.
+    /// </summary>
+    internal static void CheckPressed(selectanobject so, Button check, GameObject? doneCard)
+    {
+        if (!check.interactable) return;
+        if (so.showMessage != null) so.paper_checked(so.showMessage);
+        check.interactable = false;
+        if (check.GetComponent<Image>() is { } img)
+        {
+            img.color = Palette.Ink.WithAlpha(0.25f);
+            img.bottomEdge = 0;
+        }
+        if (check.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label)
+        {
+            label.text = "Checked";
+            label.color = Palette.Ink.WithAlpha(0.7f);
+        }
+        if (doneCard != null && doneCard.transform.Find("Result")?.gameObject.GetComponent<Text>() is { } result)
+        {
+            result.text = $"{so.check} of {selectanobject.PapersToCheck} right";
+            result.gameObject.SetActive(true);
+        }
     }
 
     /// <summary>One sheet of paper: a header with the pupil's name and the paper's number, ruled lines and the work to mark.</summary>
-    internal static GameObject Paper(Transform root, int index, string pupil, string subject, string work, float workSize, float y = 230, float height = 860)
+    /// <param name="sheet">False leaves the paper see-through, for a sheet drawn in the world under it.</param>
+    internal static GameObject Paper(Transform root, int index, string pupil, string subject, string work, float workSize, float y = 230, float height = 860, bool sheet = true)
     {
         var paper = UiParts.Box(root, "Paper" + index, new Vector2(860, height), new Vector2(0, y));
         var img = paper.AddComponent<Image>();
-        img.color = Palette.Paper;
+        img.color = sheet ? Palette.Paper : Palette.Paper.WithAlpha(0);
         img.cornerRadius = 24;
         img.shadow = true;
         img.raycastTarget = false;
@@ -80,9 +127,12 @@ static class PaperContent
             sheet.outlineWidth = 2;
             sheet.outlineColor = Palette.Ink.WithAlpha(0.15f);
         }
-        UiParts.Picture(card.transform, "Tick", Art.Get("inspect/tick"), new Vector2(200, 200), new Vector2(0, 50));
+        UiParts.Picture(card.transform, "Tick", Art.Get("inspect/tick"), new Vector2(170, 170), new Vector2(0, 95));
         var label = UiKit.Label(card.transform, "Label", "All papers marked!", UiKit.BodySize + 8, Palette.Ink, bold: true);
-        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, -120));
+        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, -25));
+        var result = UiKit.Label(card.transform, "Result", "", UiKit.TitleSize, Palette.Blue, bold: true);
+        result.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, -125));
+        result.gameObject.SetActive(false);
         card.AddComponent<PanelEaseIn>();
         card.SetActive(false);
         return card;

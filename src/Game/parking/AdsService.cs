@@ -13,6 +13,9 @@ public static class AdsService
 
     public static IReadOnlyList<Func<bool>> ExtraInterstitialConditions => conditions;
 
+    /// <summary>Whether a rewarded video could be shown at all; never on the desktop, so nothing offers one.</summary>
+    public static bool RewardedVideoAvailable => false;
+
     public static void AddExtraInterstitialCondition(Func<bool> condition) => conditions.Add(condition);
 
     public static void RemoveExtraInterstitialCondition(Func<bool> condition) => conditions.Remove(condition);

@@ -13,7 +13,8 @@ public static class LotBuilder
     const float reach = 30f;
     const float grassTile = 2f;
 
-    public static GameObject Build(Valet_Level level)
+    /// <param name="ground">Art of the ground tile round the lot: the environment skin's look.</param>
+    public static GameObject Build(Valet_Level level, string ground = "parking/grass")
     {
         var root = new GameObject("Environment");
         float w = level.width, h = level.height, road = CameraController.road;
@@ -21,7 +22,7 @@ public static class LotBuilder
 
         for (float x = -hw - 12; x < hw + 12; x += grassTile)
             for (float y = -hh - 16; y < hh + 16; y += grassTile)
-                Sprite(root, "Grass", "parking/grass", new Vector2(x + grassTile / 2, y + grassTile / 2), new Vector2(grassTile, grassTile), "Background", 0);
+                Sprite(root, "Grass", ground, new Vector2(x + grassTile / 2, y + grassTile / 2), new Vector2(grassTile, grassTile), "Background", 0);
 
         // The four roads round the lot, each running off screen at both ends.
         Sprite(root, "RoadTop", "parking/road", new Vector2(0, hh + road / 2), new Vector2(2 * reach, road), "Ground", 0);

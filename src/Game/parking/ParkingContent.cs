@@ -44,20 +44,31 @@ public static class ParkingContent
     {
         id = 0,
         title = "Town",
-        environment = new ObjectTemplate("Town lot", () =>
-            LevelController.CurrentLevel is { } level ? LotBuilder.Build(level) : new GameObject("Environment")),
+        environment = LotTemplate("Town lot", "parking/grass"),
         obstacles = [ObstacleTemplate("Cone", Cone, 0.74f), ObstacleTemplate("Bollard", Bollard, 0.66f)],
     };
 
-    public static StoreProduct[] Products() => [ClassicCars, TownLot];
+    /// <summary>Everything the store offers: the free classic cars and town lot first, then the skins bought with coins.</summary>
+    public static StoreProduct[] Products() => [ClassicCars, .. ParkingSkins.Cars, TownLot, .. ParkingSkins.Lots];
 
-    static ObjectTemplate CarTemplate(MovableObject kind) => new("Car" + kind.Size.y, () =>
+    internal static ObjectTemplate LotTemplate(string name, string ground) => new(name, () =>
+        LevelController.CurrentLevel is { } level ? LotBuilder.Build(level, ground) : new GameObject("Environment"));
+
+    /// <summary>Art names of a skin's pieces on the bonnet and on the boot ("parking/decor_taxi" gives _front and _rear), or none.</summary>
+    internal static ObjectTemplate CarTemplate(MovableObject kind, string? decor = null) => new("Car" + kind.Size.y, () =>
     {
         var go = new GameObject("Car" + kind.Size.y);
         var body = new GameObject("Body", go.transform);
         var sr = body.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = "Objects";
         sr.size = new Vector2(kind.Size.x - carInset, kind.Size.y - carInset);
+        if (decor != null)
+        {
+            // Bonnet and boot only: the roof keeps the car's own mark in view.
+            float end = sr.size.Value.Y / 2 - DecorLength / 2;
+            Decor(body.transform, decor + "_front", end);
+            Decor(body.transform, decor + "_rear", -end);
+        }
         go.AddComponent<MovableController>(m =>
         {
             m.artPrefix = kind.fieldElement.texture;
@@ -66,7 +77,21 @@ public static class ParkingContent
         return go;
     });
 
-    static ObjectTemplate ObstacleTemplate(string name, Obstacle kind, float size) => new(name, () =>
+    /// <summary>World units a skin's piece covers along the car.</summary>
+    const float DecorLength = 0.4f;
+
+    static void Decor(Transform body, string art, float y)
+    {
+        var go = new GameObject("Decor", body);
+        go.transform.localPosition = new Vector3(0, y, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Art.Get(art);
+        sr.sortingLayerName = "Objects";
+        sr.sortingOrder = 1;
+        sr.size = new Vector2(1 - carInset, DecorLength);
+    }
+
+    internal static ObjectTemplate ObstacleTemplate(string name, Obstacle kind, float size) => new(name, () =>
     {
         var go = new GameObject(name);
         var body = new GameObject("Body", go.transform);

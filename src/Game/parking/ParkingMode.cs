@@ -21,7 +21,19 @@ public static class ParkingMode
             v.levelDatabase = ParkingContent.Database();
             v.gameConfigurations = ParkingContent.Configurations();
         });
+        SwipeHand(go);
         if (Autoplay.enabled) go.AddComponent<ParkingAutoplayer>();
         return go;
+    }
+
+    static void SwipeHand(GameObject mode)
+    {
+        var hand = new GameObject("SwipeHand", mode.transform);
+        hand.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
+        var sr = hand.AddComponent<SpriteRenderer>();
+        sr.sprite = Art.Get("draw/hand");
+        sr.sortingLayerName = "Foreground";
+        hand.SetActive(false);
+        mode.AddComponent<SwipeHint>(h => h.hand = hand);
     }
 }

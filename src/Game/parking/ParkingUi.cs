@@ -5,9 +5,9 @@ using Fourteen.Game.Kit;
 namespace Fourteen.Game.Parking;
 
 /// <summary>
-/// Builds the parking level's screens: the puzzle's controls (car park number, coins, replay,
-/// skip), the logo shown while the puzzle waits, a line for short notes, and the coin reward that
-/// comes with the win. Sizes are reference pixels (1080×1920).
+/// Builds the parking level's screens: the puzzle's controls (car park number, coins, the store,
+/// replay, skip), the logo shown while the puzzle waits, a line for short notes, and the coin
+/// reward that comes with the win. Sizes are reference pixels (1080×1920).
 /// </summary>
 public static class ParkingUi
 {
@@ -29,6 +29,9 @@ public static class ParkingUi
         var coinsText = UiKit.Label(coins.transform, "CoinsText", "0", UiKit.ButtonSize, Palette.Ink, TextAnchor.MiddleCenter, bold: true);
         coinsText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 80), new Vector2(35, 0));
         gameUi.coinsText = coinsText;
+
+        var store = StoreUIController.Build(mode);
+        UiKit.Button(panel.transform, "StoreBtn", "Store", Palette.Orange, new Vector2(230, 100), new Vector2(320, -200), store.Open, anchor: top);
 
         UiKit.IconButton(panel.transform, "ReplayBtn", Art.Get("shell/restart"), new Vector2(150, 150), new Vector2(-330, 135), gameUi.ReplayButton, anchor: bottom);
         var skip = UiKit.Button(panel.transform, "SkipBtn", "Skip", Palette.ReddishPurple, new Vector2(300, 140), new Vector2(290, 135), gameUi.SkipButton, anchor: bottom);

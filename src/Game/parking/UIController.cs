@@ -22,9 +22,10 @@ public sealed class UIController : Behaviour
         if (instance.IsAlive() && instance.levelText != null) instance.levelText.text = "CAR PARK " + (level + 1);
     }
 
+    /// <summary>Skipping is paid for with a rewarded video: with no video service the button is never offered.</summary>
     public static void SetSkipButtonVisibility(bool visible)
     {
-        if (instance.IsAlive()) instance.skipButton?.SetActive(visible);
+        if (instance.IsAlive()) instance.skipButton?.SetActive(visible && AdsService.RewardedVideoAvailable);
     }
 
     public static void ShowLogo(bool visible)

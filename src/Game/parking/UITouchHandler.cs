@@ -46,9 +46,15 @@ public sealed class UITouchHandler : Behaviour
     void Press()
     {
         pressed = null;
-        // The shell's panels and buttons and the puzzle's own controls answer their presses themselves.
-        if (EventSystem.pointerPressedOnUI) return;
         var world = PointerWorld();
+        // The shell's panels and buttons and the puzzle's own controls answer their presses
+        // themselves; but once the puzzle is won the whole win screen is a tap-to-go-on, so only
+        // the real buttons on it keep their own press.
+        if (EventSystem.pointerPressedOnUI)
+        {
+            if (Valet_GameController.WinStage && !OnUiControl()) EnvironmentController.CollectByTouch();
+            return;
+        }
         if (Valet_GameController.WinStage && !OnWorldSpaceButton(world))
         {
             EnvironmentController.CollectByTouch();
@@ -80,6 +86,7 @@ public sealed class UITouchHandler : Behaviour
     {
         var car = pressed!;
         pressed = null;
+        if (!forward) SwipeHint.Reversed();
         LevelController.Drive(car, forward);
     }
 
@@ -96,6 +103,13 @@ public sealed class UITouchHandler : Behaviour
         if (cam == null) return Vector2.Zero;
         var w = cam.ScreenToWorldPoint(Input.mousePosition);
         return new Vector2(w.X, w.Y);
+    }
+
+    static bool OnUiControl()
+    {
+        for (var t = EventSystem.TopHit(Input.mousePosition.AsVector2())?.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<IPointerClickHandler>() != null || t.gameObject.GetComponent<IPointerDownHandler>() != null) return true;
+        return false;
     }
 
     static bool OnWorldSpaceButton(Vector2 world) =>

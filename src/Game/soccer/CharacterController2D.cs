@@ -19,6 +19,16 @@ public sealed class CharacterController2D : Behaviour
     public string passThroughTag = "Ball";
     /// <summary>Layers the rays look at (all by default).</summary>
     public int obstacleMask = ~0;
+    /// <summary>
+    /// Layers of the ball (none by default). A ball there is pushed by the body, but one that
+    /// something solid holds right behind stops the character like a wall, so it is never pressed
+    /// into the other player or the ground.
+    /// </summary>
+    public int ballMask;
+    /// <summary>Units of play left round a ball held between the character and something solid.</summary>
+    public float ballRoom = 0.04f;
+    /// <summary>Units beyond the move within which a ball is looked at.</summary>
+    public float ballReach = 0.7f;
 
     public BoxCollider2D? boxCollider;
 
@@ -65,6 +75,12 @@ public sealed class CharacterController2D : Behaviour
                 if (dir > 0) collidedRight = true; else collidedLeft = true;
                 onControllerCollidedEvent?.Invoke(hit);
             }
+            for (int i = 0; i < horizontalRays && ballMask != 0; i++)
+            {
+                float oy = centre.Y - half.Y + skinWidth + (2 * (half.Y - skinWidth)) * i / Math.Max(1, horizontalRays - 1);
+                float stop = PinnedBall(new Vector2(ox, oy), new Vector2(dir, 0), MathF.Abs(dx) + skinWidth);
+                if (stop < MathF.Abs(dx) + skinWidth) dx = dir * MathF.Max(0, stop - skinWidth);
+            }
         }
 
         bool landed = false;
@@ -82,6 +98,12 @@ public sealed class CharacterController2D : Behaviour
                 dy = dir * MathF.Max(0, hit.distance - skinWidth);
                 if (dir < 0) landed = true; else collidedAbove = true;
                 onControllerCollidedEvent?.Invoke(hit);
+            }
+            for (int i = 0; i < verticalRays && ballMask != 0; i++)
+            {
+                float ox = centre.X - half.X + skinWidth + dx + (2 * (half.X - skinWidth)) * i / Math.Max(1, verticalRays - 1);
+                float stop = PinnedBall(new Vector2(ox, oy), new Vector2(0, dir), MathF.Abs(dy) + skinWidth);
+                if (stop < MathF.Abs(dy) + skinWidth) dy = dir * MathF.Max(0, stop - skinWidth);
             }
             isGrounded = landed;
         }
@@ -121,6 +143,23 @@ public sealed class CharacterController2D : Behaviour
         {
             Physics2D.queriesStartInColliders = startInside;
         }
+    }
+
+    /// <summary>
+    /// How far the character may travel along the ray without pressing a ball in its way into
+    /// whatever lies beyond it: the ball must keep its whole width of room. Infinity when no ball
+    /// is within the move.
+    /// </summary>
+    float PinnedBall(Vector2 origin, Vector2 direction, float distance)
+    {
+        // A ball a little ahead counts too: the other player may be pressing it towards us.
+        var hit = Physics2D.Raycast(origin, direction, distance + ballReach, ballMask);
+        if (!hit || hit.collider is not CircleCollider2D ball || IsOwn(ball.transform)) return float.PositiveInfinity;
+        var s = ball.transform.lossyScale;
+        float width = 2 * ball.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) + ballRoom;
+        var beyond = Cast(origin, direction, hit.distance + width + distance);
+        if (!beyond) return float.PositiveInfinity;
+        return MathF.Max(0, beyond.distance - width);
     }
 
     bool IsObstacle(Collider2D c) => !c.isTrigger && !IsOwn(c.transform) && !c.gameObject.CompareTag(passThroughTag);

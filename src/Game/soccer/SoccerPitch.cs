@@ -140,6 +140,11 @@ public static class SoccerPitch
         sr.sortingLayerName = "Objects";
         sr.sortingOrder = 10;
         ball.AddComponent<BallController>(b => b.spinner = look.transform);
+        ball.AddComponent<BallUnwedge>(u =>
+        {
+            u.groundY = GroundY;
+            u.wallX = WallX;
+        });
         return ball;
     }
 
@@ -151,6 +156,8 @@ public static class SoccerPitch
         rb.bodyType = RigidbodyType2D.Kinematic;
         var box = go.AddComponent<BoxCollider2D>();
         box.size = PlayerSize;
+        // Smooth: a ball caught between two players slides out instead of being held up by friction.
+        box.sharedMaterial = new PhysicsMaterial2D(0f, 0f);
         go.AddComponent<BallForceCollider>();
         string look = isPlayer2 ? "p2" : "p1";
         PlayerLook.Build(go, look, isPlayer2);
@@ -158,6 +165,7 @@ public static class SoccerPitch
         {
             c.boxCollider = box;
             c.obstacleMask = ObstacleMask;
+            c.ballMask = 1 << BallLayer;
         });
         var player = go.AddComponent<PlayerScripts>(p =>
         {

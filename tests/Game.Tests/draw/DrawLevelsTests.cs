@@ -25,6 +25,31 @@ public sealed class DrawLevelsTests
         Assert.Equal(1, DrawFixture.Played("success"));
     }
 
+    // From level 2 on, the first idea a new player tries (a straight line from each car to its
+    // bay) must lose: a crash, a trap or a wall; each level needs the idea its instruction names.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(13)]
+    public void Straight_paths_lose(int n)
+    {
+        using var f = new DrawFixture(n);
+        f.PressOk();
+        var bays = EngineObject.FindObjectsOfType<ParkingTarget>();
+        foreach (var car in f.level.cars)
+        {
+            var bay = bays.Single(b => b.parkingColor == car.parkingColor && !b.name.StartsWith("Trap"));
+            var from = car.transform.position;
+            f.DrawPath(new(from.X, from.Y), new(bay.transform.position.X, bay.transform.position.Y));
+        }
+        Assert.Equal(GameManager.GameState.Playing, GameManager.Instance!.State);
+        f.host.Step(60 * 6);
+        Assert.Equal(GameManager.GameState.Dead, GameManager.Instance.State);
+        Assert.False(DrawFixture.menu.Gamesuccess!.activeSelf);
+    }
+
     [Fact]
     public void The_built_in_player_draws_once_the_vehicles_are_live()
     {

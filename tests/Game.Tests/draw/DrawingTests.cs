@@ -8,28 +8,37 @@ public sealed class DrawingTests
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    // Level 2: red car at (-1.4, -3), its bay at (-1.4, 2.4); blue bay at (1.4, 2.4); a barrier along x = 0.
+    // Level 2: red car at (-1.4, -3), its bay at (1.4, 2.4); the blue bay at (-1.4, 2.4).
     [Theory]
-    [InlineData(1.4f, 2.4f)]   // a bay of another colour
-    [InlineData(0f, 0f)]       // the barrier
-    [InlineData(-1.4f, 0f)]    // bare ground
-    public void A_refused_path_hides_and_a_fresh_one_can_be_drawn(float x, float y)
+    [InlineData(-1.4f, 2.4f)]   // a bay of another colour
+    [InlineData(-1.4f, 0f)]     // bare ground
+    public void A_refused_path_blinks_with_a_sound_then_hides_and_a_fresh_one_can_be_drawn(float x, float y)
     {
         using var f = new DrawFixture(2);
         f.PressOk();
         var red = f.Car(0);
+        var flash = red.GetComponent<RefusedPathFlash>()!;
         f.DrawPath(V(-1.4f, -3), V(-2f, -1), V(x, y));
         Assert.False(red.isReadyToGo);
         Assert.Equal(0, red.lineRenderer!.positionCount);
         Assert.True(red.listOfPoints.Count > 1);
         Assert.Equal(0, DrawFixture.Played("path_set"));
+        Assert.Equal(1, DrawFixture.Played("path_refused"));
+        Assert.True(flash.showing);
+        Assert.Equal(red.listOfPoints[^1], flash.line!.GetPosition(flash.line.positionCount - 1));
+        f.host.Step(60);
+        Assert.False(flash.showing);
 
-        f.DrawPath(V(-1.4f, -2.9f), V(-1.4f, 2.4f));
+        f.DrawPath(V(-1.4f, -3), V(-2f, -1), V(x, y));
+        Assert.True(flash.showing);
+        // A new touch on the car ends the blinking at once.
+        f.DrawPath(V(-1.4f, -2.9f), V(1.4f, 2.4f));
+        Assert.False(flash.showing);
         Assert.True(red.isReadyToGo);
         Assert.Equal(1, DrawFixture.Played("path_set"));
+        Assert.Equal(2, DrawFixture.Played("path_refused"));
         Assert.Equal(new Vector3(-1.4f, -3, 0), red.listOfPoints[0]);
         Assert.Equal(red.listOfPoints.Count, red.lineRenderer.positionCount);
-        Assert.All(red.listOfPoints, p => Assert.True(p.X == -1.4f || MathF.Abs(p.X + 1.4f) < 0.001f));
     }
 
     [Fact]
@@ -54,7 +63,8 @@ public sealed class DrawingTests
         Assert.Equal(GameManager.GameState.Playing, GameManager.Instance.State);
         Assert.True(red.isMoving && blue.isMoving);
         f.host.Step(10);
-        Assert.True(f.Passenger(0).transform.position.Y > -3f && f.Passenger(1).transform.position.Y > -3f);
+        Assert.NotEqual(new Vector3(-1.4f, -3, 0), f.Passenger(0).transform.position);
+        Assert.NotEqual(new Vector3(1.4f, -3, 0), f.Passenger(1).transform.position);
     }
 
     [Fact]

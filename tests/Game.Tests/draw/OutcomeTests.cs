@@ -53,11 +53,50 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void A_car_that_brushes_the_border_of_a_bay_drives_on()
+    {
+        // The car's right side (x 0.235) crosses the red border of the bay beside it (from x 0.22) but not its floor.
+        using var f = Start(99, DrawFixture.OneCar(new DrawBayData(ParkingColor.Red, V(0.62f, 0)), new DrawBayData(ParkingColor.Red, V(0, 2.4f))));
+        f.DrawSolution(0);
+        Assert.True(f.host.RunUntil(() => f.Car(0).isReachToTheDestination, 120));
+        Assert.Equal(new Vector3(0, 2.4f, 0), f.Passenger(0).transform.position);
+        Assert.True(f.Car(0).isParkedCarCorrectly);
+    }
+
+    // The crash comes when the car's picture touches the barrier, whichever way it drives: the
+    // hit box is the car's body (0.83 long) and turns with it.
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-0.7071f, 0.7071f)]
+    public void A_crash_is_a_visible_touch(float dx, float dy)
+    {
+        var dir = new Vector2(dx, dy);
+        var start = new Vector2(0, -2f);
+        var wallAt = start + dir * 2.5f;
+        var data = new DrawLevelData(99,
+            [new(ParkingColor.Red, start, [start, start + dir * 4f])],
+            [new(ParkingColor.Red, V(0, 3.4f))],
+            [new(wallAt, V(2f, 0.2f), MathF.Atan2(dy, dx) * 180f / MathF.PI - 90f)]);
+        using var f = Start(99, data);
+        f.DrawPath(start, start + dir * 2.3f, start + dir * 2.4f, V(0, 3.4f));
+        Vector3 last = default;
+        Assert.True(f.host.RunUntil(() =>
+        {
+            if (f.Passenger(0).gameObject.activeSelf) last = f.Passenger(0).transform.position;
+            return !f.Passenger(0).gameObject.activeSelf;
+        }, 120));
+        // Centre to wall face at the touch: half the car's length, give or take a frame's drive (0.083).
+        float gap = Vector2.Distance(new Vector2(last.X, last.Y), wallAt) - 0.1f;
+        Assert.InRange(gap, 0.415f - 0.1f, 0.415f + 0.01f);
+    }
+
+    [Fact]
     public void A_bad_park_fails_only_once_every_car_has_arrived()
     {
-        // Level 6: the red car takes the sideways red bay near its start; blue takes the long way round.
+        // Level 6: the red car takes the red trap in the middle; blue takes the long way round.
         using var f = Start(6);
-        f.DrawPath(V(-1.6f, -3), V(-1.9f, 0.2f));
+        f.DrawPath(V(-1.6f, -3), V(0, -0.2f));
         f.DrawSolution(1);
         Assert.True(f.host.RunUntil(() => f.Car(0).isReachToTheDestination, 120));
         Assert.False(f.Car(0).isParkedCarCorrectly);
@@ -95,10 +134,10 @@ public sealed class OutcomeTests
     [Fact]
     public void Two_cars_crashing_sound_twice_and_fail_once()
     {
-        // Level 6: both cars take the straight way and meet in the middle.
-        using var f = Start(6);
-        f.DrawPath(V(-1.6f, -3), V(1.6f, 2.4f));
-        f.DrawPath(V(1.6f, -3), V(-1.6f, 2.4f));
+        // Level 2: both cars take the straight way and meet in the middle.
+        using var f = Start(2);
+        f.DrawPath(V(-1.4f, -3), V(1.4f, 2.4f));
+        f.DrawPath(V(1.4f, -3), V(-1.4f, 2.4f));
         Assert.True(f.host.RunUntil(() => !f.Passenger(0).gameObject.activeSelf, 120));
         f.host.Step(90);
         Assert.False(f.Passenger(1).gameObject.activeSelf);

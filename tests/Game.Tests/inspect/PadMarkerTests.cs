@@ -54,10 +54,43 @@ public sealed class PadMarkerTests
         s.host.Step(60);
         Assert.Equal((2, 2), (so.paper_check_count, so.check));
 
-        // Paper 2 is right, but a single right-to-left falling stroke reads as a cross.
+        // Paper 2 is right, but a single right-to-left falling stroke reads as a cross (once the
+        // pen has stayed up long enough for it not to be half of one).
         Stroke(s, pad, (0.7f, 0.7f), (0.3f, 0.3f));
-        s.host.Step(60);
+        s.host.Step(120);
         Assert.Equal((3, 2), (so.paper_check_count, so.check));
         Assert.All(pad.ink, l => Assert.Equal(0, l.positionCount));
+    }
+
+    [Fact]
+    public void A_slow_cross_is_read_once_as_a_cross_and_no_chord_is_drawn()
+    {
+        using var s = new InspectScene(14);
+        var so = s.so;
+        var pad = s.mode.transform.Find("Level14World")!.gameObject.GetComponent<PadMarker>()!;
+        var chord = s.mode.transform.Find("Level14World")!.Find("Chord")!.gameObject.GetComponent<Fourteen.Engine.LineRenderer>()!;
+        s.PressOk();
+        int seen = Fourteen.Engine.Debug.entries.Count;
+
+        // Paper 0 is spelt right, so a cross is a wrong check; its first stroke runs left to right,
+        // which alone would read as a tick. A second passes between the strokes.
+        Stroke(s, pad, (0.3f, 0.75f), (0.7f, 0.3f));
+        Assert.False(chord.enabled);
+        s.host.Step(60);
+        Assert.Equal(0, so.paper_check_count);
+        Stroke(s, pad, (0.7f, 0.75f), (0.3f, 0.3f));
+        s.host.Step(60);
+        Assert.Equal((1, 0), (so.paper_check_count, so.check));
+        Assert.True(so.paperpanels[1].activeSelf);
+        var said = Fourteen.Engine.Debug.entries.Skip(seen).Where(e => e.message.StartsWith("User has")).Select(e => e.message);
+        Assert.Equal(["User has drawn a cross"], said);
+
+        // A lone straight stroke is still read, once the pen has stayed up a while.
+        Stroke(s, pad, (0.7f, 0.7f), (0.3f, 0.3f));
+        s.host.Step(60);
+        Assert.Equal(1, so.paper_check_count);
+        s.host.Step(60);
+        Assert.Equal(2, so.paper_check_count);
+        Assert.False(chord.enabled);
     }
 }

@@ -10,6 +10,23 @@ public sealed class SelectAnObjectTests
     static GameObject PanelOnScreen(selectanobject so) => so.objectspanel[so.objectpanel_count - 1];
 
     [Fact]
+    public void The_nine_pictures_to_find_are_all_different_yet_alike()
+    {
+        // Two pictures drawn alike would make one round unwinnable; pictures far apart make it a glance.
+        var pixels = FindObjectsContent.Things.Select(t => Art.Get("inspect/" + t)!.texture.GetPixels32()).ToArray();
+        for (int a = 0; a < pixels.Length; a++)
+            for (int b = a + 1; b < pixels.Length; b++)
+            {
+                Assert.Equal(pixels[a].Length, pixels[b].Length);
+                int differ = 0;
+                for (int k = 0; k < pixels[a].Length; k++)
+                    if (!pixels[a][k].Equals(pixels[b][k])) differ++;
+                double share = differ / (double)pixels[a].Length;
+                Assert.InRange(share, 0.005, 0.15);
+            }
+    }
+
+    [Fact]
     public void Nine_wrong_answers_end_the_hunt_with_score_0_and_the_success_panel_3_s_later()
     {
         using var s = new InspectScene(7);
@@ -134,6 +151,11 @@ public sealed class SelectAnObjectTests
         s.host.Step();
         s.host.Tap(so.check_button);
         Assert.Equal(" You checked 19 correctly out of 20", so.showMessage!.text);
+        // Used: it says so and no longer presses; the score stands large on the marked stack.
+        var check = so.check_button.GetComponent<Button>()!;
+        Assert.False(check.interactable);
+        Assert.Equal("Checked", so.check_button.transform.Find("Label")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("19 of 20 right", GameObject.Find("Result")!.GetComponent<Text>()!.text);
         s.host.Step(110);
         Assert.False(s.successPanel.activeSelf);
         Assert.True(s.host.RunUntil(() => s.successPanel.activeSelf, 20));

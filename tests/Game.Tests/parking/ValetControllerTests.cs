@@ -16,14 +16,23 @@ public sealed class ValetControllerTests : IDisposable
     [Theory]
     [InlineData("CollectBtn", 1, 25)]
     [InlineData("NextBtn", 0, 0)]
+    [InlineData("", 1, 25)]   // a tap on the win screen away from its buttons
     public void Winning_and_going_on_stores_level_6_and_only_the_kits_own_way_counts_the_puzzle(string control, int counted, int coins)
     {
         Assert.Equal("CAR PARK 1", LevelLabel);
         p.PressOk();
+        // No video service on the desktop: skipping is not offered.
+        Assert.Null(GameObject.Find("SkipBtn"));
         p.Solve();
         Assert.True(p.host.RunUntil(() => GameObject.Find("CollectBtn") != null, 200));
         p.host.Step(40);
-        p.game.Tap(control);
+        if (control != "") p.game.Tap(control);
+        else
+        {
+            p.host.PointerDown(new System.Numerics.Vector2(Screen.width * 0.5f, Screen.height * 0.12f));
+            Assert.True(EventSystem.pointerPressedOnUI);
+            p.host.PointerUp();
+        }
         Assert.True(p.host.RunUntil(() => Valet_GameController.instance == null || !Valet_GameController.instance.IsAlive(), 200));
         p.host.Step(2);
         Assert.Equal(6, Settings.GetInt("levelPlaying"));

@@ -70,6 +70,55 @@ public sealed class BallTests
         Assert.Equal(0, m.gm.p1Score + m.gm.p2Score);
     }
 
+    /// <summary>How deep the ball's circle reaches into a player's box (0 when apart), units.</summary>
+    static float Depth(Vector3 ball, PlayerScripts p)
+    {
+        var c = p.transform.position;
+        var half = SoccerPitch.PlayerSize / 2;
+        float nx = Math.Clamp(ball.X, c.X - half.X, c.X + half.X), ny = Math.Clamp(ball.Y, c.Y - half.Y, c.Y + half.Y);
+        float d = Vector2.Distance(new Vector2(ball.X, ball.Y), new Vector2(nx, ny));
+        bool inside = nx == ball.X && ny == ball.Y;
+        return inside ? SoccerPitch.BallRadius + 1 : MathF.Max(0, SoccerPitch.BallRadius - d);
+    }
+
+    [Fact]
+    public void A_ball_pressed_between_two_players_walking_at_each_other_stays_outside_both_and_comes_free()
+    {
+        using var m = new SoccerMatch();
+        m.RunToPlay();
+        var (p1, p2) = (m.gm.player1!, m.gm.player2!);
+        float feet = SoccerPitch.GroundY + SoccerPitch.PlayerSize.Y / 2 + 0.01f;
+        p1.transform.position = new Vector3(0.9f, feet, 0);
+        p2.transform.position = new Vector3(3.1f, feet, 0);
+        m.FloatBall(2f, SoccerPitch.GroundY + SoccerPitch.BallRadius + 0.01f);
+        m.ballBody.gravityScale = 1;
+        // Player 1 runs right with the keys; the computer runs left at the ball, and does not kick.
+        p2.GetComponentInChildren<AIController>()!.enabled = false;
+        m.host.input.keysHeld.Add(KeyCode.D);
+        int squeezed = 0, first = -1, free = -1;
+        float deepest = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            m.host.Step();
+            var b = m.gm.ball.transform.position;
+            deepest = MathF.Max(deepest, MathF.Max(Depth(b, p1), Depth(b, p2)));
+            Assert.True(b.Y - SoccerPitch.BallRadius > SoccerPitch.GroundY - 0.05f, $"the ball sank into the ground at {b}");
+            float gap = p2.transform.position.X - p1.transform.position.X - SoccerPitch.PlayerSize.X;
+            bool between = b.X > p1.transform.position.X && b.X < p2.transform.position.X && b.Y < feet + SoccerPitch.PlayerSize.Y / 2;
+            if (between && gap < 2 * SoccerPitch.BallRadius + 0.1f && free < 0)
+            {
+                squeezed++;
+                if (first < 0) first = frame;
+            }
+            else if (squeezed > 0 && free < 0) free = frame;
+        }
+        m.host.input.keysHeld.Clear();
+        Assert.True(deepest < 0.06f, $"the ball went {deepest} deep into a player");
+        Assert.True(squeezed > 0, "the players never pressed the ball");
+        Assert.True(free >= 0, "the ball never came free");
+        Assert.InRange(free - first, 0, 60);
+    }
+
     [Fact]
     public void A_hit_effect_plays_its_frames_on_game_time_and_removes_itself()
     {
