@@ -10,15 +10,22 @@ public sealed class Runner(CommandLine cl)
 {
     public int Run()
     {
+        if (cl.settings is { } given && Settings.CheckPath(given) is { } problem)
+        {
+            Console.Error.WriteLine($"fourteen: --settings: {problem}");
+            return 2;
+        }
         var settingsPath = cl.settings ?? Settings.DefaultPath();
-        var logPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log");
+        // The log opens before the settings are read, so what the reading finds lands in it too.
+        if (settingsPath != null) Debug.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log"));
+        else Debug.LogWarning("no home folder to keep progress in: it lasts for this run only (name a file with --settings)");
         var options = new GameOptions { level = cl.level, autoplay = cl.autoplay };
 
         if (cl.headless)
         {
             if (cl.screenshot != null) Console.Error.WriteLine("fourteen: --screenshot needs a window; ignored with --headless");
             var host = new HeadlessHost(settingsPath, throwOnException: false);
-            Prepare(logPath);
+            Prepare();
             GameBoot.Start(options);
             while (!Done(host.frames)) host.Step();
             return ExitCode(host.frames);
@@ -28,15 +35,16 @@ public sealed class Runner(CommandLine cl)
         int frames = 0;
         int opened = desktop.Run(() =>
         {
-            Prepare(logPath);
+            Prepare();
             GameBoot.Start(options);
         }, () => Done(frames++));
-        return opened != 0 ? opened : ExitCode(frames);
+        if (opened != 0) return opened;
+        int code = ExitCode(frames);
+        return code == 0 && desktop.screenshotFailed ? 4 : code;
     }
 
-    void Prepare(string logPath)
+    void Prepare()
     {
-        Debug.OpenFile(logPath);
         GameEvents.Reset();
         if (cl.events)
         {

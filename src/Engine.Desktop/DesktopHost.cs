@@ -31,6 +31,9 @@ public sealed class DesktopHost
     /// <summary>Frames run so far.</summary>
     public int frames { get; private set; }
 
+    /// <summary>True when the screenshot asked for could not be written (logged).</summary>
+    public bool screenshotFailed { get; private set; }
+
     /// <summary>Where the frames' time went (the wait for the next frame left out).</summary>
     public FrameStats stats { get; } = new();
 
@@ -121,7 +124,7 @@ public sealed class DesktopHost
             renderer!.Draw(drawList, view);
             Rlgl.DrawRenderBatchActive();
             long t2 = Stopwatch.GetTimestamp();
-            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
+            if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
 
             long t3 = Stopwatch.GetTimestamp();
@@ -203,11 +206,16 @@ public sealed class DesktopHost
         KeyboardMap.Read(input.keysHeld);
     }
 
-    static void SaveScreenshot(string path)
+    static bool SaveScreenshot(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
+            if (DiskFile.KindOf(full) is not (DiskFileKind.Missing or DiskFileKind.Regular))
+            {
+                Debug.LogError($"screenshot could not be written to {full}: it is not a regular file");
+                return false;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             // Flush what is batched so the read-back holds the whole frame.
             Rlgl.DrawRenderBatchActive();
@@ -216,10 +224,12 @@ public sealed class DesktopHost
             Raylib.UnloadImage(image);
             if (ok) Debug.Log($"screenshot saved to {full}");
             else Debug.LogError($"screenshot could not be written to {full}");
+            return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
     }
 

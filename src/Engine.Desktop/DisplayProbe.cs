@@ -19,8 +19,14 @@ internal static partial class DisplayProbe
             {
                 var d = XOpenDisplay(IntPtr.Zero);
                 if (d == IntPtr.Zero) return $"the X display '{x11}' does not answer";
-                XCloseDisplay(d);
-                return null;
+                try
+                {
+                    return GlxProblem(d, x11);
+                }
+                finally
+                {
+                    XCloseDisplay(d);
+                }
             }
             if (!string.IsNullOrEmpty(wayland))
             {
@@ -36,6 +42,39 @@ internal static partial class DisplayProbe
             return $"the display library is missing ({e.Message})";
         }
     }
+
+    /// <summary>The window's OpenGL context comes through GLX: without it raylib crashes in InitWindow.</summary>
+    static string? GlxProblem(IntPtr display, string name)
+    {
+        try
+        {
+            if (glXQueryExtension(display, out _, out _) == 0) return $"the X display '{name}' has no GLX (OpenGL) extension";
+            if (glXQueryVersion(display, out int major, out int minor) == 0 || major < 1 || (major == 1 && minor < 3))
+                return $"the X display '{name}' offers GLX {major}.{minor}; a window needs 1.3";
+            var configs = glXGetFBConfigs(display, XDefaultScreen(display), out int count);
+            if (configs != IntPtr.Zero) XFree(configs);
+            return count > 0 ? null : $"the X display '{name}' offers no OpenGL framebuffer";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the OpenGL library is missing ({e.Message})";
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryVersion(IntPtr display, out int major, out int minor);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glXGetFBConfigs(IntPtr display, int screen, out int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

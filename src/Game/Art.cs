@@ -44,7 +44,7 @@ public static class Art
     public static string PathOf(string name) =>
         Path.Combine(root, name.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? name : name + ".svg");
 
-    public static bool Exists(string name) => File.Exists(PathOf(name));
+    public static bool Exists(string name) => DiskFile.KindOf(PathOf(name)) == DiskFileKind.Regular;
 
     /// <summary>
     /// The sprite of content/art/NAME.svg, <paramref name="pixelsPerUnit"/> SVG pixels to a world
@@ -68,7 +68,7 @@ public static class Art
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var path = PathOf(name);
-        if (!File.Exists(path))
+        if (DiskFile.KindOf(path) == DiskFileKind.Missing)
         {
             Report(name, $"art '{name}' not found ({path})");
             return Checker(name, width, height);
@@ -79,7 +79,7 @@ public static class Art
     static Sprite Load(string name, float pixelsPerUnit)
     {
         var path = PathOf(name);
-        if (!File.Exists(path))
+        if (DiskFile.KindOf(path) == DiskFileKind.Missing)
         {
             Report(name, $"art '{name}' not found ({path})");
             return Placeholder(name);
@@ -87,7 +87,9 @@ public static class Art
         Vector2 size;
         try
         {
-            size = SvgRasterizer.ReadSize(path);
+            // Refused here (not only when drawn) so a bad file shows the checker at once.
+            var clean = SvgSafety.Clean(SvgRasterizer.ReadFile(path), path);
+            size = SvgRasterizer.ReadSize(new MemoryStream(clean, writable: false), path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
