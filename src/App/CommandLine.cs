@@ -33,6 +33,10 @@ public sealed record CommandLine
           --events           print one JSON line per game event to standard output
           --help             show this help
 
+        Exit codes: 0 done; 1 no window can be opened (no display, or one without OpenGL);
+        2 a bad option or value, or a --settings path that is not a regular file;
+        3 --until-won not reached in time; 4 the --screenshot could not be written.
+
         """;
 
     public static CommandLine Parse(IReadOnlyList<string> args)

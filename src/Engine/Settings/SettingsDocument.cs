@@ -36,6 +36,11 @@ internal static class SettingsDocument
         {
             throw new InvalidDataException($"not JSON ({e.Message})", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8, or an escaped half of a surrogate pair.
+            throw new InvalidDataException($"a key or string is not valid text ({e.Message})", e);
+        }
     }
 
     static Value Entry(string key, JsonElement e)
