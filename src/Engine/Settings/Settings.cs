@@ -240,7 +240,7 @@ public static class Settings
         }
         catch (Exception e)
         {
-            if (e.Message != saveFailure) Debug.LogError($"settings could not be saved to {path}: {e.Message}; play goes on and the save is retried");
+            if (e.Message != saveFailure) Debug.LogError($"settings could not be saved to {path}: {e.Message.TrimEnd('.')}; play goes on and the save is retried");
             saveFailure = e.Message;
             retryDelay = Math.Clamp(retryDelay * 2, firstRetrySeconds, lastRetrySeconds);
             retryAt = Time.unscaledTime + retryDelay;
