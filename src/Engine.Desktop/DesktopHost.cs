@@ -53,7 +53,9 @@ public sealed class DesktopHost
             Debug.LogError($"no window can be opened: {problem}. Run with --headless, or under a virtual display (xvfb-run -a)");
             return 1;
         }
-        if (!OpenWindow()) return 1;
+        bool opened = OpenWindow();
+        DisplayProbe.Release();
+        if (!opened) return 1;
         try
         {
             Application.SetUrlOpener(OpenWithSystem);

@@ -19,14 +19,12 @@ internal static partial class DisplayProbe
             {
                 var d = XOpenDisplay(IntPtr.Zero);
                 if (d == IntPtr.Zero) return $"the X display '{x11}' does not answer";
-                try
-                {
-                    return GlxProblem(d, x11);
-                }
-                finally
-                {
-                    XCloseDisplay(d);
-                }
+                var problem = GlxProblem(d, x11);
+                // Held until the window is open: a server whose last client leaves resets, and a
+                // window asked for during the reset crashes raylib.
+                if (problem == null) held = d;
+                else XCloseDisplay(d);
+                return problem;
             }
             if (!string.IsNullOrEmpty(wayland))
             {
@@ -41,6 +39,16 @@ internal static partial class DisplayProbe
         {
             return $"the display library is missing ({e.Message})";
         }
+    }
+
+    static IntPtr held;
+
+    /// <summary>Lets go of the display connection the probe kept (call once the window is open, or failed to).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 
     /// <summary>The window's OpenGL context comes through GLX: without it raylib crashes in InitWindow.</summary>
