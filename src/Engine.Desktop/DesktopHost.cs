@@ -76,6 +76,7 @@ public sealed class DesktopHost
     bool OpenWindow()
     {
         RaylibLog.Install();
+        NativeHeap.KeepLargeBlocksApart();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib.IsWindowReady())

@@ -107,12 +107,15 @@ internal sealed class GpuTextures
     {
         if (++framesSinceSweep < 300) return;
         framesSinceSweep = 0;
+        int freed = 0;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             if (entries[i].owner.TryGetTarget(out _)) continue;
             Raylib.UnloadTexture(entries[i].gpu);
             entries.RemoveAt(i);
+            freed++;
         }
+        if (freed > 0) NativeHeap.Trim();
     }
 
     public void UnloadAll()
