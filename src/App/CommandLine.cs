@@ -42,6 +42,10 @@ public sealed record CommandLine
           --seed N           start the random numbers from seed N (the same deal every launch)
           --help             show this help
 
+        Exit codes: 0 done; 1 no window can be opened (no display, or one without OpenGL);
+        2 a bad option or value, or a --settings path that is not a regular file;
+        3 --until-won not reached in time; 4 the --screenshot could not be written.
+
         """;
 
     public static CommandLine Parse(IReadOnlyList<string> args)

@@ -15,6 +15,11 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
 
     public int Run()
     {
+        if (cl.settings is { } given && Settings.CheckPath(given) is { } problem)
+        {
+            Console.Error.WriteLine($"fourteen: --settings: {problem}");
+            return 2;
+        }
         Session session;
         try
         {
@@ -32,14 +37,16 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
     int Play(Session session)
     {
         var settingsPath = session.settingsPath;
-        var logPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log");
+        // The log opens before the settings are read, so what the reading finds lands in it too.
+        if (settingsPath != null) Debug.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, "fourteen.log"));
+        else Debug.LogWarning("no home folder to keep progress in: it lasts for this run only (name a file with --settings)");
         var options = session.gameOptions;
 
         if (cl.headless)
         {
             if (cl.screenshot != null) Console.Error.WriteLine("fourteen: --screenshot needs a window; ignored with --headless");
             var host = new HeadlessHost(settingsPath, throwOnException: false) { recorder = session.writer };
-            Prepare(logPath, session);
+            Prepare(session);
             GameBoot.Start(options);
             if (session.reader is { } reader)
             {
@@ -61,15 +68,16 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
         int frames = 0;
         int opened = desktop.Run(() =>
         {
-            Prepare(logPath, session);
+            Prepare(session);
             GameBoot.Start(options);
         }, () => Done(frames++));
-        return opened != 0 ? opened : ExitCode(frames);
+        if (opened != 0) return opened;
+        int code = ExitCode(frames);
+        return code == 0 && desktop.screenshotFailed ? 4 : code;
     }
 
-    void Prepare(string logPath, Session session)
+    void Prepare(Session session)
     {
-        Debug.OpenFile(logPath);
         session.Announce();
         GameEvents.Reset();
         if (cl.events)

@@ -9,7 +9,8 @@ namespace Fourteen;
 /// </summary>
 public sealed class Session : IDisposable
 {
-    public required string settingsPath { get; init; }
+    /// <summary>The stored-settings file; null when there is no home folder to keep one in (progress lasts for the run).</summary>
+    public required string? settingsPath { get; init; }
     public required GameOptions gameOptions { get; init; }
     public int seed { get; init; }
     public SessionWriter? writer { get; init; }
@@ -90,8 +91,9 @@ public sealed class Session : IDisposable
     }
 
     /// <summary>The settings document as the run finds it, so a replay starts from the same progress; null when there is none to read.</summary>
-    static string? ReadSettings(string path)
+    static string? ReadSettings(string? path)
     {
+        if (path == null) return null;
         try
         {
             var info = new FileInfo(path);

@@ -34,6 +34,9 @@ public sealed partial class DesktopHost
     /// <summary>Frames run so far.</summary>
     public int frames { get; private set; }
 
+    /// <summary>True when the screenshot asked for could not be written (logged).</summary>
+    public bool screenshotFailed { get; private set; }
+
     /// <summary>Where the frames' time went (the wait for the next frame left out).</summary>
     public FrameStats stats { get; } = new();
 
@@ -54,7 +57,9 @@ public sealed partial class DesktopHost
             Debug.LogError($"no window can be opened: {problem}. Run with --headless, or under a virtual display (xvfb-run -a)");
             return 1;
         }
-        if (!OpenWindow()) return 1;
+        bool opened = OpenWindow();
+        DisplayProbe.Release();
+        if (!opened) return 1;
         try
         {
             Application.SetUrlOpener(OpenWithSystem);
@@ -78,6 +83,7 @@ public sealed partial class DesktopHost
     bool OpenWindow()
     {
         RaylibLog.Install();
+        NativeHeap.KeepLargeBlocksApart();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib.IsWindowReady())
@@ -157,7 +163,7 @@ public sealed partial class DesktopHost
         long t2 = Stopwatch.GetTimestamp();
         if (drawn)
         {
-            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
+            if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
         }
 
@@ -264,11 +270,16 @@ public sealed partial class DesktopHost
         wasAway = away;
     }
 
-    static void SaveScreenshot(string path)
+    static bool SaveScreenshot(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
+            if (DiskFile.KindOf(full) is not (DiskFileKind.Missing or DiskFileKind.Regular))
+            {
+                Debug.LogError($"screenshot could not be written to {full}: it is not a regular file");
+                return false;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             // Flush what is batched so the read-back holds the whole frame.
             Rlgl.DrawRenderBatchActive();
@@ -277,10 +288,12 @@ public sealed partial class DesktopHost
             Raylib.UnloadImage(image);
             if (ok) Debug.Log($"screenshot saved to {full}");
             else Debug.LogError($"screenshot could not be written to {full}");
+            return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
     }
 

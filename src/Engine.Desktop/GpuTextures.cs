@@ -56,6 +56,8 @@ internal sealed class GpuTextures
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         var entry = new Entry(texture, gpu, texture.version);
         texture.hostHandle = entry;
+        // Art the game only shows needs no second copy in memory.
+        texture.ReleasePixels();
         entries.Add(entry);
         return entry;
     }
@@ -80,7 +82,7 @@ internal sealed class GpuTextures
     {
         int w = texture.width, h = texture.height, n = w * h;
         if (staging.Length < n) staging = new Color32[n];
-        var src = texture.RawPixels();
+        var src = texture.ReadPixels();
         for (int y = 0; y < h; y++)
         {
             var from = src.AsSpan((h - 1 - y) * w, w);
@@ -105,12 +107,15 @@ internal sealed class GpuTextures
     {
         if (++framesSinceSweep < 300) return;
         framesSinceSweep = 0;
+        int freed = 0;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             if (entries[i].owner.TryGetTarget(out _)) continue;
             Raylib.UnloadTexture(entries[i].gpu);
             entries.RemoveAt(i);
+            freed++;
         }
+        if (freed > 0) NativeHeap.Trim();
     }
 
     public void UnloadAll()

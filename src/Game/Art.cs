@@ -15,8 +15,11 @@ public static class Art
     /// <summary>Longest texture side; very large pictures get a lower raster scale instead.</summary>
     const int maxTextureSide = 2048;
 
-    static readonly Dictionary<(string name, float ppu), Sprite> sprites = new();
+    /// <summary>Each sprite with the scene count at which it was last handed out.</summary>
+    static readonly Dictionary<(string name, float ppu), (Sprite sprite, int scene)> sprites = new();
     static readonly HashSet<string> failed = new();
+    /// <summary>Scenes unloaded so far.</summary>
+    static int scenes;
 
     /// <summary>Folder of the SVG files (next to the executable; tests may point it elsewhere).</summary>
     internal static string root { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "art");
@@ -27,6 +30,10 @@ public static class Art
     /// <summary>Called at every game start: good sprites stay cached, missing ones are looked for (and reported) again.</summary>
     public static void Register()
     {
+        SceneManager.sceneUnloaded -= SceneUnloaded;
+        SceneManager.sceneUnloaded += SceneUnloaded;
+        SceneManager.sceneLoaded -= ReleaseUnused;
+        SceneManager.sceneLoaded += ReleaseUnused;
         foreach (var name in failed)
         {
             List<(string, float)>? stale = null;
@@ -35,6 +42,25 @@ public static class Art
             if (stale != null) foreach (var key in stale) sprites.Remove(key);
         }
         failed.Clear();
+    }
+
+    static void SceneUnloaded(Scene old) => scenes++;
+
+    /// <summary>
+    /// Once a scene is built, pictures that neither it nor anything since asked for leave the
+    /// cache; with nothing else holding them, their pixels and the window's copies are freed.
+    /// </summary>
+    static void ReleaseUnused(Scene loaded)
+    {
+        List<(string, float)>? unused = null;
+        foreach (var (key, entry) in sprites)
+            if (entry.scene < scenes) (unused ??= new()).Add(key);
+        if (unused == null) return;
+        foreach (var key in unused) sprites.Remove(key);
+        // Raster buffers sit in the large-object heap, which only a full collection frees; a
+        // scene change is the moment to pay for one.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 
     internal static void ClearCache()
@@ -47,7 +73,7 @@ public static class Art
     public static string PathOf(string name) =>
         Path.Combine(root, name.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? name : name + ".svg");
 
-    public static bool Exists(string name) => File.Exists(PathOf(name));
+    public static bool Exists(string name) => DiskFile.KindOf(PathOf(name)) == DiskFileKind.Regular;
 
     /// <summary>
     /// The sprite of content/art/NAME.svg, <paramref name="pixelsPerUnit"/> SVG pixels to a world
@@ -56,9 +82,8 @@ public static class Art
     /// </summary>
     public static Sprite Get(string name, float pixelsPerUnit = 100)
     {
-        if (sprites.TryGetValue((name, pixelsPerUnit), out var cached)) return cached;
-        var sprite = Load(name, pixelsPerUnit);
-        sprites[(name, pixelsPerUnit)] = sprite;
+        var sprite = sprites.TryGetValue((name, pixelsPerUnit), out var cached) ? cached.sprite : Load(name, pixelsPerUnit);
+        sprites[(name, pixelsPerUnit)] = (sprite, scenes);
         return sprite;
     }
 
@@ -71,7 +96,7 @@ public static class Art
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var path = PathOf(name);
-        if (!File.Exists(path))
+        if (DiskFile.KindOf(path) == DiskFileKind.Missing)
         {
             Report(name, $"art '{name}' not found ({path})");
             return Checker(name, width, height);
@@ -82,7 +107,7 @@ public static class Art
     static Sprite Load(string name, float pixelsPerUnit)
     {
         var path = PathOf(name);
-        if (!File.Exists(path))
+        if (DiskFile.KindOf(path) == DiskFileKind.Missing)
         {
             Report(name, $"art '{name}' not found ({path})");
             return Placeholder(name);
@@ -90,7 +115,9 @@ public static class Art
         Vector2 size;
         try
         {
-            size = SvgRasterizer.ReadSize(path);
+            // Refused here (not only when drawn) so a bad file shows the checker at once.
+            var clean = SvgSafety.Clean(SvgRasterizer.ReadFile(path), path);
+            size = SvgRasterizer.ReadSize(new MemoryStream(clean, writable: false), path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

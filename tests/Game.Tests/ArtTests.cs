@@ -44,14 +44,35 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(0, Errors());
     }
 
+    const string svgOpen = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\">";
+
+    static string Nested(int depth) => svgOpen + string.Concat(Enumerable.Repeat("<g>", depth)) + string.Concat(Enumerable.Repeat("</g>", depth)) + "</svg>";
+
     [Theory]
     [InlineData(null)]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect")]
-    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect width=\"4\"</svg>")]
+    [InlineData(svgOpen + "<rect width=\"4\"</svg>")]
+    // Ten thousand levels would overflow the SVG library's stack and kill the game.
+    [InlineData("nested 10000")]
+    [InlineData("<!DOCTYPE svg [<!ENTITY x SYSTEM \"file:///etc/passwd\">]>" + svgOpen + "<text>&x;</text></svg>")]
+    // A pipe would block the start for ever; a huge file would be read whole.
+    [InlineData("pipe")]
+    [InlineData("huge")]
     public void Missing_or_broken_art_logs_once_and_shows_a_checker(string? content)
     {
         Art.root = dir;
-        if (content != null) File.WriteAllText(Path.Combine(dir, "bad.svg"), content);
+        var file = Path.Combine(dir, "bad.svg");
+        switch (content)
+        {
+            case null: break;
+            case "nested 10000": File.WriteAllText(file, Nested(10000)); break;
+            case "pipe": Assert.Equal(0, Mkfifo(file)); break;
+            case "huge":
+                File.WriteAllText(file, svgOpen);
+                using (var f = File.OpenWrite(file)) f.SetLength(SvgSafety.MaxFileBytes + 1);
+                break;
+            default: File.WriteAllText(file, content); break;
+        }
 
         var sprite = Art.Get("bad");
         var pixels = sprite.texture.RawPixels();
@@ -60,7 +81,32 @@ public sealed class ArtTests : IDisposable
         Assert.Same(sprite, Art.Get("bad"));
         Assert.Equal(1, Errors());
         Assert.Contains("bad", Debug.entries.Single(e => e.level == LogLevel.Error).message);
-        Assert.Equal(content != null, Art.Exists("bad"));
+        Assert.Equal(content is not (null or "pipe"), Art.Exists("bad"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    static int Mkfifo(string path) => mkfifo(path, 0b110_000_000);
+
+    [Fact]
+    public void Art_nested_within_the_bound_is_drawn_and_links_to_other_files_are_not_followed()
+    {
+        Art.root = dir;
+        File.WriteAllText(Path.Combine(dir, "deep.svg"), Nested(SvgSafety.MaxDepth - 2).Replace("</g></g></svg>", "<rect width=\"10\" height=\"10\" fill=\"#00f\"/></g></g></svg>"));
+        var blue = Art.Get("deep").texture.GetPixel(5, 5);
+        Assert.Equal((0f, 1f), (blue.r, blue.b));
+
+        // A red picture on disk that the art links to: were it followed, the middle would be red.
+        var red = Path.Combine(dir, "red.svg");
+        File.WriteAllText(red, svgOpen + "<rect width=\"10\" height=\"10\" fill=\"#f00\"/></svg>");
+        File.WriteAllText(Path.Combine(dir, "linked.svg"), svgOpen.Replace(">", " xmlns:xlink=\"http://www.w3.org/1999/xlink\">")
+            + $"<image width=\"10\" height=\"10\" href=\"{red}\"/><image width=\"10\" height=\"10\" xlink:href=\"file://{red}\"/>"
+            + $"<rect width=\"10\" height=\"10\" fill=\"url(file://{red}#x)\" style=\"fill:url({red})\"/></svg>");
+        var linked = Art.Get("linked");
+        Assert.True(linked.texture.GetPixel(linked.texture.width / 2, linked.texture.height / 2).r < 0.5f);
+        Assert.DoesNotContain("red.svg", System.Text.Encoding.UTF8.GetString(SvgSafety.Clean(File.ReadAllBytes(Path.Combine(dir, "linked.svg")), "linked")));
+        Assert.Equal(0, Errors());
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public static class Debug
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // A pipe in its place would block the start; a device would take the lines.
+            if (DiskFile.KindOf(path) is not (DiskFileKind.Missing or DiskFileKind.Regular)) throw new IOException("it is not a regular file");
             file?.Dispose();
             file = new StreamWriter(path, append: true) { AutoFlush = true };
         }

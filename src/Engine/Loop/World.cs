@@ -316,9 +316,25 @@ internal static class World
     /// <summary>Destroys every object of a scene at once (a scene load).</summary>
     internal static void UnloadScene(Scene scene)
     {
-        foreach (var go in scene.roots.ToArray()) DestroyNow(go);
+        var roots = scene.roots.ToArray();
+        foreach (var go in roots) DestroyNow(go);
+        // A static reference to one of these (a singleton's instance) would otherwise keep the
+        // whole old scene, and every picture it showed, alive until that singleton comes back.
+        foreach (var go in roots) Unlink(go);
         scene.roots.Clear();
         scene.isLoaded = false;
+    }
+
+    static void Unlink(GameObject go)
+    {
+        foreach (var child in go.transform.children.ToArray()) Unlink(child.gameObject);
+        foreach (var c in go.components)
+        {
+            if (c is SpriteRenderer r) r.sprite = null;
+            else if (c is Image i) i.sprite = null;
+        }
+        go.components.RemoveAll(c => c is not Transform);
+        go.transform.children.Clear();
     }
 
     // ---- queries --------------------------------------------------------------------------

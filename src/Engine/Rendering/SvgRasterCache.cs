@@ -13,7 +13,7 @@ namespace Fourteen.Engine;
 public static class SvgRasterCache
 {
     // Bump when the raster output changes for the same input (pixel layout, library behaviour).
-    const int formatVersion = 1;
+    const int formatVersion = 2;
     static readonly byte[] magic = "F14R"u8.ToArray();
 
     /// <summary>Folder of the cached rasters; null turns the cache off.</summary>
@@ -32,10 +32,11 @@ public static class SvgRasterCache
     public static Color32[] Rasterize(string path, int width, int height)
     {
         var dir = folder;
-        if (dir == null) return SvgRasterizer.Rasterize(path, width, height);
-        var entry = Path.Combine(dir, Key(File.ReadAllBytes(path), width, height));
+        var svg = SvgRasterizer.ReadFile(path);
+        if (dir == null) return SvgRasterizer.Rasterize(svg, width, height, path);
+        var entry = Path.Combine(dir, Key(svg, width, height));
         if (TryRead(entry, width, height) is { } cached) return cached;
-        var pixels = SvgRasterizer.Rasterize(path, width, height);
+        var pixels = SvgRasterizer.Rasterize(svg, width, height, path);
         TryWrite(dir, entry, width, height, pixels);
         return pixels;
     }

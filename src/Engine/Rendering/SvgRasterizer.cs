@@ -14,11 +14,10 @@ public static class SvgRasterizer
     /// The intrinsic size of an SVG in SVG pixels, read from the root element only (width and
     /// height, else the viewBox). Throws <see cref="InvalidDataException"/> when neither gives a size.
     /// </summary>
-    public static Vector2 ReadSize(string path)
-    {
-        using var stream = File.OpenRead(path);
-        return ReadSize(stream, path);
-    }
+    public static Vector2 ReadSize(string path) => ReadSize(new MemoryStream(ReadFile(path), writable: false), path);
+
+    /// <summary>The bytes of an SVG file: a regular file within <see cref="SvgSafety.MaxFileBytes"/>, else an <see cref="IOException"/>.</summary>
+    public static byte[] ReadFile(string path) => DiskFile.ReadBounded(path, SvgSafety.MaxFileBytes);
 
     public static Vector2 ReadSize(Stream stream, string name = "svg")
     {
@@ -54,12 +53,16 @@ public static class SvgRasterizer
     /// Draws the SVG stretched to exactly <paramref name="width"/>×<paramref name="height"/> pixels:
     /// RGBA8, not premultiplied, row 0 at the bottom (the layout of <see cref="Texture2D"/>).
     /// </summary>
-    public static Color32[] Rasterize(string path, int width, int height)
+    public static Color32[] Rasterize(string path, int width, int height) => Rasterize(ReadFile(path), width, height, path);
+
+    /// <summary>As <see cref="Rasterize(string, int, int)"/>, from the file's bytes; the library only sees them after <see cref="SvgSafety.Clean"/>.</summary>
+    public static Color32[] Rasterize(byte[] file, int width, int height, string path)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}");
-        var size = ReadSize(path);
+        var clean = SvgSafety.Clean(file, path);
+        var size = ReadSize(new MemoryStream(clean, writable: false), path);
         using var svg = new SKSvg();
-        using (var stream = File.OpenRead(path))
+        using (var stream = new MemoryStream(clean, writable: false))
         {
             if (svg.Load(stream) == null) throw new InvalidDataException($"{path}: the SVG could not be read");
         }

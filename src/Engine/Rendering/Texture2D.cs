@@ -38,30 +38,50 @@ public sealed class Texture2D
 
     public bool pixelsMade => pixels != null;
 
+    /// <summary>Set once anything may have written the pixels: from then on they are the only copy.</summary>
+    bool written;
+
     /// <summary>The live pixel buffer (no copy); write to it, then call <see cref="Apply"/>.</summary>
     public Color32[] RawPixels()
+    {
+        written = true;
+        return ReadPixels();
+    }
+
+    /// <summary>The pixels, for reading only (made if need be).</summary>
+    internal Color32[] ReadPixels()
     {
         if (pixels == null)
         {
             var made = makePixels!();
             if (made.Length != width * height) throw new InvalidOperationException($"texture {name}: {made.Length} pixels for {width}x{height}");
             pixels = made;
-            makePixels = null;
         }
         return pixels;
     }
 
-    public Color32[] GetPixels32() => (Color32[])RawPixels().Clone();
+    /// <summary>
+    /// Drops pixels that can be made again and were never written (the window keeps its own copy
+    /// of a picture once uploaded); they are made afresh if read. False when they must stay.
+    /// </summary>
+    internal bool ReleasePixels()
+    {
+        if (makePixels == null || written || pixels == null) return false;
+        pixels = null;
+        return true;
+    }
+
+    public Color32[] GetPixels32() => (Color32[])ReadPixels().Clone();
 
     public Color[] GetPixels()
     {
-        var raw = RawPixels();
+        var raw = ReadPixels();
         var result = new Color[raw.Length];
         for (int i = 0; i < raw.Length; i++) result[i] = raw[i];
         return result;
     }
 
-    public Color GetPixel(int x, int y) => RawPixels()[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public Color GetPixel(int x, int y) => ReadPixels()[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
     public void SetPixel(int x, int y, Color c)
     {
@@ -88,7 +108,7 @@ public sealed class Texture2D
     public Texture2D Clone(string? newName = null)
     {
         var t = new Texture2D(width, height, newName ?? name + " (copy)");
-        RawPixels().CopyTo(t.pixels!, 0);
+        ReadPixels().CopyTo(t.pixels!, 0);
         return t;
     }
 }

@@ -22,6 +22,8 @@ public static class SceneManager
 
     public static event Action<Scene, Scene>? activeSceneChanged;
     public static event Action<Scene>? sceneLoaded;
+    /// <summary>Raised once the old scene's objects are gone, before the new scene is built.</summary>
+    public static event Action<Scene>? sceneUnloaded;
 
     internal static void Reset()
     {
@@ -30,6 +32,7 @@ public static class SceneManager
         pendingLoad = null;
         activeSceneChanged = null;
         sceneLoaded = null;
+        sceneUnloaded = null;
         asyncLoadSeconds = 0;
         activationFrames = 0;
         SceneChangeTimer.Reset();
@@ -109,6 +112,7 @@ public static class SceneManager
     {
         var old = World.activeScene;
         World.UnloadScene(old);
+        sceneUnloaded?.Invoke(old);
         var scene = new Scene(name);
         World.activeScene = scene;
         Debug.Log($"scene loaded: {name}");

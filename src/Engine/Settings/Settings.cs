@@ -1,23 +1,28 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using static Fourteen.Engine.SettingsDocument;
 
 namespace Fourteen.Engine;
 
 /// <summary>
 /// The stored settings: a persistent store of integers, floats and strings in one JSON file.
-/// Written atomically (temp file, flush, rename) at <see cref="Save"/> and at the end of any frame
-/// that changed a value. A file that cannot be read is kept aside as <c>*.corrupt</c> and play goes
-/// on with defaults. Absent keys read as the caller's default.
+/// Written atomically (temp file, flush, rename, folder sync) at <see cref="Save"/> and at the end
+/// of any frame that changed a value. A file that cannot be read is kept aside as
+/// <c>NAME.STAMP.corrupt</c> (the newest few are kept) and play goes on with defaults. Absent keys
+/// read as the caller's default.
 /// </summary>
 public static class Settings
 {
-    enum Kind { Int, Float, String }
-
-    readonly record struct Value(Kind kind, long i, double f, string? s);
+    /// <summary>A larger file is not read: it cannot be ours, and reading it could exhaust memory.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+    const int keptAside = 5;
+    const float firstRetrySeconds = 1, lastRetrySeconds = 60;
 
     static readonly Dictionary<string, Value> values = new();
     static bool dirty;
+    /// <summary>The file written: the path given, or the final target of a symbolic link there.</summary>
+    static string? target;
+    static string? saveFailure;
+    static float retryDelay, retryAt;
 
     /// <summary>Where the store lives; null keeps it in memory only.</summary>
     public static string? path { get; private set; }
@@ -25,13 +30,39 @@ public static class Settings
     /// <summary>Wraps the stream the temp file is written through; tests use it to fail mid-write.</summary>
     internal static Func<Stream, Stream> wrapWrite = static s => s;
 
-    public static string DefaultPath()
+    /// <summary>
+    /// $XDG_CONFIG_HOME/fourteen/settings.json (only an absolute XDG_CONFIG_HOME counts), else
+    /// ~/.config/fourteen/settings.json; null when there is no home folder to keep it in.
+    /// </summary>
+    public static string? DefaultPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "fourteen", "settings.json");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "fourteen", "settings.json");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home)) return null;
+        return Path.Combine(home, ".config", "fourteen", "settings.json");
+    }
+
+    /// <summary>Null when <paramref name="file"/> can hold the store (a regular file, or nothing yet), else why not.</summary>
+    public static string? CheckPath(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file)) return "the settings path is empty";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{file}' is not a usable path ({e.Message})";
+        }
+        if (file.EndsWith(Path.DirectorySeparatorChar) || file.EndsWith(Path.AltDirectorySeparatorChar)) return $"'{file}' names a folder, not a file";
+        return DiskFile.KindOf(full) switch
+        {
+            DiskFileKind.Folder => $"'{file}' is a folder, not a file",
+            DiskFileKind.Other => $"'{file}' is not a regular file (a device, a pipe or a socket)",
+            _ => null,
+        };
     }
 
     /// <summary>Opens the store at <paramref name="file"/> (null: memory only), reading what it holds.</summary>
@@ -40,37 +71,110 @@ public static class Settings
         values.Clear();
         dirty = false;
         wrapWrite = static s => s;
+        saveFailure = null;
+        retryDelay = 0;
         path = file;
-        if (file == null || !File.Exists(file)) return;
+        target = file == null ? null : FinalTarget(file);
+        if (target == null) return;
+        RemoveStaleTemps(target);
+        switch (DiskFile.KindOf(target))
+        {
+            case DiskFileKind.Missing:
+                return;
+            case DiskFileKind.Regular:
+                break;
+            default:
+                Debug.LogError($"settings file {file} is not a regular file; it is left alone and progress is kept for this run only");
+                path = target = null;
+                return;
+        }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject o || o["type"] is not JsonValue t) throw new JsonException($"entry '{key}' is malformed");
-                values[key] = t.GetValue<string>() switch
-                {
-                    "int" => new Value(Kind.Int, o["value"]!.GetValue<long>(), 0, null),
-                    "float" => new Value(Kind.Float, 0, o["value"]!.GetValue<double>(), null),
-                    "string" => new Value(Kind.String, 0, 0, o["value"]!.GetValue<string>()),
-                    var other => throw new JsonException($"entry '{key}' has unknown type '{other}'"),
-                };
-            }
+            foreach (var (key, v) in Parse(DiskFile.ReadBounded(target, MaxFileBytes))) values[key] = v;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException or ArgumentException)
+        catch (Exception e)
         {
             values.Clear();
-            var aside = file + ".corrupt";
-            try
+            SetAside(file!, e.Message);
+        }
+    }
+
+    /// <summary>Follows symbolic links, so a save writes through to the file the link names.</summary>
+    static string FinalTarget(string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return file;
+        }
+    }
+
+    static void SetAside(string file, string why)
+    {
+        var aside = AsideName(target!);
+        try
+        {
+            File.Move(target!, aside);
+            Debug.LogError($"settings file {file} could not be read ({why}); kept aside as {aside}, starting with defaults");
+            PruneAside(target!);
+        }
+        catch (Exception e)
+        {
+            // Saving now would replace a file nobody has looked at: keep this run in memory.
+            Debug.LogError($"settings file {file} could not be read ({why}) nor moved aside ({e.Message}); it is left alone and progress is kept for this run only");
+            path = target = null;
+        }
+    }
+
+    static string AsideName(string file)
+    {
+        // The stamp sorts by name; a clash (two in one tick) takes the next tick.
+        for (var t = DateTime.UtcNow; ; t = t.AddTicks(1))
+        {
+            var aside = $"{file}.{t.ToString("yyyyMMdd'T'HHmmss'.'fffffff'Z'", CultureInfo.InvariantCulture)}.corrupt";
+            if (!File.Exists(aside)) return aside;
+        }
+    }
+
+    /// <summary>Keeps the newest few files set aside (their time stamps sort by name).</summary>
+    static void PruneAside(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(file)!;
+            var old = Directory.GetFiles(dir, Path.GetFileName(file) + ".*.corrupt")
+                .OrderByDescending(f => f, StringComparer.Ordinal).Skip(keptAside);
+            foreach (var f in old) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    static string TempPrefix(string file) => $".{Path.GetFileName(file)}.";
+
+    /// <summary>Temp files of saves cut short by a kill: those whose process is gone.</summary>
+    static void RemoveStaleTemps(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
+            if (!Directory.Exists(dir)) return;
+            var prefix = TempPrefix(file);
+            foreach (var temp in Directory.GetFiles(dir, prefix + "*.tmp"))
             {
-                File.Move(file, aside, overwrite: true);
-                Debug.LogError($"settings file {file} could not be read ({e.Message}); kept aside as {aside}, starting with defaults");
+                var pid = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
+                if (!int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) continue;
+                bool alive = id != Environment.ProcessId && (!OperatingSystem.IsLinux() || Directory.Exists($"/proc/{id}"));
+                if (!alive) File.Delete(temp);
             }
-            catch (Exception moveError)
-            {
-                Debug.LogError($"settings file {file} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting with defaults");
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -86,7 +190,16 @@ public static class Settings
     public static bool HasKey(string key) => values.ContainsKey(key);
 
     public static void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
-    public static void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
+    public static void SetFloat(string key, float value)
+    {
+        // The file could not hold it, and it would come back as something else.
+        if (!float.IsFinite(value))
+        {
+            Debug.LogWarning($"settings: '{key}' is left as it was: {value} is not a finite number");
+            return;
+        }
+        Set(key, new Value(Kind.Float, 0, value, null));
+    }
     public static void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, value));
 
     public static void DeleteKey(string key)
@@ -108,58 +221,51 @@ public static class Settings
         dirty = true;
     }
 
-    /// <summary>Writes the store now. A failed write is logged and retried at the next change.</summary>
+    /// <summary>
+    /// Writes the store now; false when it could not be written. A failure is logged once (again
+    /// only when it changes or a later save succeeds), play goes on and the end of frame retries,
+    /// waiting longer after each failure.
+    /// </summary>
     public static bool Save()
     {
-        if (path == null) { dirty = false; return true; }
+        if (target == null) { dirty = false; return true; }
         try
         {
-            WriteAtomically(path, Serialize());
+            WriteAtomically(target, Serialize(values));
             dirty = false;
+            retryDelay = 0;
+            if (saveFailure != null) Debug.Log($"settings saved to {path} again");
+            saveFailure = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Debug.LogError($"settings could not be saved to {path}: {e.Message}");
+            if (e.Message != saveFailure) Debug.LogError($"settings could not be saved to {path}: {e.Message.TrimEnd('.')}; play goes on and the save is retried");
+            saveFailure = e.Message;
+            retryDelay = Math.Clamp(retryDelay * 2, firstRetrySeconds, lastRetrySeconds);
+            retryAt = Time.unscaledTime + retryDelay;
             return false;
         }
     }
 
-    /// <summary>End of frame: save if anything changed.</summary>
+    /// <summary>End of frame: save if anything changed (after a failure, once the wait is over).</summary>
     internal static void SaveIfChanged()
     {
-        if (dirty) Save();
+        if (dirty && (saveFailure == null || Time.unscaledTime >= retryAt)) Save();
     }
 
-    static string Serialize()
-    {
-        var root = new JsonObject();
-        foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            root[key] = v.kind switch
-            {
-                Kind.Int => new JsonObject { ["type"] = "int", ["value"] = v.i },
-                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = v.f },
-                _ => new JsonObject { ["type"] = "string", ["value"] = v.s },
-            };
-        }
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-
-    static void WriteAtomically(string file, string text)
+    static void WriteAtomically(string file, byte[] bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(file)}.{Environment.ProcessId}.tmp");
+        var temp = Path.Combine(dir, $"{TempPrefix(file)}{Environment.ProcessId}.tmp");
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new StreamWriter(wrapWrite(stream), new System.Text.UTF8Encoding(false), 4096, leaveOpen: true))
-                {
-                    writer.Write(text);
-                    writer.Flush();
-                }
+                var wrapped = wrapWrite(stream);
+                wrapped.Write(bytes);
+                wrapped.Flush();
                 stream.Flush(flushToDisk: true);
             }
             // The rename is the commit point: until it happens the old file stays whole.
@@ -167,9 +273,10 @@ public static class Settings
         }
         catch
         {
-            try { File.Delete(temp); } catch (IOException) { }
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
+        DiskFile.SyncFolder(dir);
     }
 
     internal static string Describe() => string.Join(", ", values.Select(p => p.Key + "=" + (p.Value.kind switch

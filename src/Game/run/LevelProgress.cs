@@ -8,8 +8,22 @@ public static class LevelProgress
     public const string Key = "levelPlaying";
     public const int Count = 14;
 
-    /// <summary>The stored level; 0 when nothing is stored yet.</summary>
-    public static int current => Settings.GetInt(Key);
+    /// <summary>
+    /// The stored level; 0 when nothing is stored yet. A stored level outside the run (an edited
+    /// or damaged file) is brought back to 1, with a warning, so the home label, the dispatch and
+    /// Next all see the same level.
+    /// </summary>
+    public static int current
+    {
+        get
+        {
+            int level = Settings.GetInt(Key);
+            if (level is >= 0 and <= Count) return level;
+            Debug.LogWarning($"stored level {level} is outside the run of {Count}; starting again at level 1");
+            Settings.SetInt(Key, 1);
+            return 1;
+        }
+    }
 
     /// <summary>
     /// After level 14 (or any stored value above 13) the run starts again at 1, logging "home";

@@ -118,4 +118,39 @@ public sealed class SceneTests
         host.Step(10);
         Assert.True(held.isDone);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference<Texture2D>, WeakReference<Texture2D>) BuildPictures()
+    {
+        WeakReference<Texture2D>? shown = null, ui = null;
+        SceneManager.Register("Pictures", () =>
+        {
+            var root = new GameObject("root");
+            root.AddComponent<Marker>();
+            var child = new GameObject("child");
+            child.transform.SetParent(root.transform);
+            var a = new Texture2D(256, 256, "shown");
+            var b = new Texture2D(256, 256, "ui");
+            child.AddComponent<SpriteRenderer>().sprite = Sprite.Create("shown", a);
+            new GameObject("button", root.transform, ui: true).AddComponent<Image>().sprite = Sprite.Create("ui", b);
+            (shown, ui) = (new(a), new(b));
+        });
+        SceneManager.LoadSceneImmediate("Pictures");
+        return (shown!, ui!);
+    }
+
+    [Fact]
+    public void An_unloaded_scenes_pictures_are_freed_even_while_a_static_still_points_into_it()
+    {
+        Host();
+        var (shown, ui) = BuildPictures();
+        SceneManager.LoadSceneImmediate("B");
+        Assert.False(Marker.instance.IsAlive());
+        Assert.NotNull(Marker.instance);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(shown.TryGetTarget(out _));
+        Assert.False(ui.TryGetTarget(out _));
+    }
 }

@@ -72,7 +72,6 @@ public sealed class LevelRunTests : IDisposable
     [Theory]
     [InlineData(13, 14, "Restart")]
     [InlineData(14, 1, "home")]
-    [InlineData(20, 1, "home")]
     [InlineData(1, 2, "Restart")]
     public void Next_moves_on_one_level_and_wraps_after_14(int level, int next, string log)
     {
@@ -85,6 +84,26 @@ public sealed class LevelRunTests : IDisposable
         game.host.Step(2);
         Assert.True(game.host.RunUntil(() => game.events.Count(e => e.Contains("level_started")) >= 2, 200));
         Assert.True(game.host.RunUntil(() => game.events.Any(e => e.Contains($"\"level\":{next}")), 200));
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(-1)]
+    [InlineData(999999)]
+    public void A_stored_level_outside_the_run_comes_back_to_1_and_the_home_label_Play_and_Next_agree(int stored)
+    {
+        Settings.SetInt(LevelProgress.Key, stored);
+        game.Boot();
+        Assert.True(game.RunUntilScene("Home"));
+        Assert.Equal("LEVEL 1/14", Label("Level_text"));
+        Assert.Contains(Debug.entries, e => e.level == LogLevel.Warning && e.message.Contains($"stored level {stored}"));
+
+        game.Tap("PlayBtn");
+        Assert.True(game.RunUntilScene("Playing"));
+        game.host.Step(2);
+        Assert.Contains(game.events, e => e.Contains("\"level_started\"") && e.Contains("\"level\":1,"));
+        UI_Handlers.instance!.Next_Button();
+        Assert.Equal(2, LevelProgress.current);
     }
 
     [Theory]
