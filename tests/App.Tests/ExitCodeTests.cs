@@ -24,15 +24,22 @@ public sealed class ExitCodeTests : IDisposable
     [InlineData(2, "--headless --frames 2 --settings {dir}/pipe")]
     [InlineData(2, "--headless --frames 2 --settings {dir}/null")]
     [InlineData(3, "--headless --frames 2 --until-won 1 --settings {dir}/s.json")]
+    [InlineData(2, "--headless --seed -5")]
+    [InlineData(2, "--headless --record {dir}/a.rec --replay {dir}/b.rec")]
+    [InlineData(2, "--headless --replay {dir}/absent.rec")]
+    [InlineData(2, "--headless --replay {dir}/garbage.rec --settings {dir}/s.json")]
+    [InlineData(2, "--headless --frames 2 --record {dir}/pipe/x.rec --settings {dir}/s.json")]
     public void Exit_codes(int code, string args)
     {
         Assert.Equal(0, mknod(Path.Combine(dir, "pipe"), 0x1000 | 0b110_000_000, 0));
         Assert.Equal(0, mknod(Path.Combine(dir, "null"), 0x2000 | 0b110_110_110, (1 << 8) | 3));
+        File.WriteAllText(Path.Combine(dir, "garbage.rec"), "FRTNREC\n not a recording after all");
         var argv = args.Split(' ').Select(a => a.Replace("{dir}", dir).Replace("{empty}", "")).ToArray();
 
         Assert.Equal(code, Program.Main(argv));
 
         Assert.False(File.Exists(Path.Combine(dir, "fourteen.log")) && code == 2);
+        Assert.False(File.Exists(Path.Combine(dir, "s.json")) && args.Contains("garbage"));
         Assert.Equal(["null", "pipe"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Where(n => n is "null" or "pipe").Order());
         Assert.Equal(Engine.DiskFileKind.Other, Engine.DiskFile.KindOf(Path.Combine(dir, "null")));
     }
