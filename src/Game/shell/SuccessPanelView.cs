@@ -13,7 +13,13 @@ public sealed class SuccessPanelView : Behaviour
 
     public void Show(LevelResult result, int level)
     {
-        if (title != null) title.text = result.title;
+        if (title != null)
+        {
+            title.text = result.title;
+            // The bar's colour says it at a glance: green for a good result, orange for a near miss, red for none.
+            if (title.transform.parent?.gameObject.GetComponent<Image>() is { } bar)
+                bar.color = result.stars >= 2 ? Palette.BluishGreen : result.stars == 1 ? Palette.Orange : Palette.Vermillion;
+        }
         if (message != null)
             message.text = result.detail.Length == 0 ? "Level " + level + " complete!" : "Level " + level + ": " + result.detail;
         for (int i = 0; i < stars.Length; i++)

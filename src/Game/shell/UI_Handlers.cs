@@ -86,7 +86,9 @@ public sealed class UI_Handlers : Behaviour, ILevelPanels
         SuccessPanel?.SetActive(true);
         if (wonReported) return;
         wonReported = true;
-        if (SoundManager.Instance.IsAlive()) SoundManager.PlaySfx(SoundManager.Instance.soundSuccess);
+        // A level that ended without a star (a lost match) moves the run on, but does not cheer.
+        if (SoundManager.Instance.IsAlive())
+            SoundManager.PlaySfx(result.stars > 0 ? SoundManager.Instance.soundSuccess : SoundManager.Instance.soundGameover);
         GameEvents.Won(LevelProgress.current, result);
     }
 }

@@ -1,6 +1,8 @@
 using Fourteen.Engine;
 using Fourteen.Game.Match3;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Inspect;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 using Fourteen.Game.Shell;
 using Fourteen.Game.Tests.Match3;
@@ -82,6 +84,11 @@ public sealed class SuccessPanelTests
         int lit = 0;
         for (int i = 0; i < 3; i++)
             if (panel.Find("Stars/Star" + i)!.gameObject.GetComponent<Image>()!.sprite!.name == "star") lit++;
+        // The title bar's colour agrees with the stars, and a starless end does not cheer.
+        var bar = panel.Find("TitleBar")!.gameObject.GetComponent<Image>()!.color;
+        Assert.Equal(lit >= 2 ? Palette.BluishGreen : lit == 1 ? Palette.Orange : Palette.Vermillion, bar);
+        var cheer = AudioMixer.played.Where(p => p.oneShot).Select(p => p.clip).ToList();
+        Assert.Equal(lit > 0, cheer.Contains(SoundManager.Instance!.soundSuccess!.name));
         return (Text(panel, "TitleBar/Title"), Text(panel, "Message"), lit, events.Single(e => e.Contains("\"type\":\"won\"")));
     }
 
