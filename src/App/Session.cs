@@ -29,7 +29,7 @@ public sealed class Session : IDisposable
             settingsPath = settingsPath,
             gameOptions = OptionsOf(cl, seed),
             seed = seed,
-            writer = cl.record == null ? null : Record(cl.record, new RecordingHeader
+            writer = cl.record == null ? null : Record(cl.record, settingsPath, new RecordingHeader
             {
                 gameVersion = version,
                 seed = seed,
@@ -76,11 +76,16 @@ public sealed class Session : IDisposable
 
     static GameOptions OptionsOf(CommandLine c, int seed) => new() { level = c.level, autoplay = c.autoplay, match3Level = c.match3Level, seed = seed };
 
-    static SessionWriter Record(string path, RecordingHeader header)
+    static SessionWriter Record(string path, string? settingsPath, RecordingHeader header)
     {
         try
         {
             var full = Path.GetFullPath(path);
+            if (settingsPath != null && full == Path.GetFullPath(settingsPath))
+                throw new RecordingException($"the recording '{path}' would overwrite the stored settings");
+            // A pipe or a device in its place would hang the start or be written over.
+            if (DiskFile.KindOf(full) is not (DiskFileKind.Missing or DiskFileKind.Regular))
+                throw new RecordingException($"the recording '{path}' is not a regular file");
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             return new SessionWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), header);
         }

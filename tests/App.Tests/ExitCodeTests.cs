@@ -29,6 +29,9 @@ public sealed class ExitCodeTests : IDisposable
     [InlineData(2, "--headless --replay {dir}/absent.rec")]
     [InlineData(2, "--headless --replay {dir}/garbage.rec --settings {dir}/s.json")]
     [InlineData(2, "--headless --frames 2 --record {dir}/pipe/x.rec --settings {dir}/s.json")]
+    [InlineData(2, "--headless --frames 2 --record {dir}/pipe --settings {dir}/s.json")]
+    [InlineData(2, "--headless --replay {dir}/pipe --settings {dir}/s.json")]
+    [InlineData(2, "--headless --frames 2 --record {dir}/s.json --settings {dir}/s.json")]
     public void Exit_codes(int code, string args)
     {
         Assert.Equal(0, mknod(Path.Combine(dir, "pipe"), 0x1000 | 0b110_000_000, 0));

@@ -49,10 +49,9 @@ public sealed class SessionReader
         byte[] data;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new RecordingException($"no recording at '{path}'");
-            if (info.Length > maxFile) throw new RecordingException($"'{path}' is too large to be a recording");
-            data = File.ReadAllBytes(path);
+            // Only a regular file is read: a pipe in its place would hang the start.
+            if (DiskFile.KindOf(path) == DiskFileKind.Missing) throw new RecordingException($"no recording at '{path}'");
+            data = DiskFile.ReadBounded(path, maxFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
