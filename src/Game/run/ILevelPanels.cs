@@ -11,6 +11,8 @@ public interface ILevelPanels
     /// <summary>The first in-level canvas (level label, pause).</summary>
     GameObject? _canvas { get; }
     void Success();
+    /// <summary>The success panel for a level won with <paramref name="stars"/> of three stars.</summary>
+    void Success(int stars);
     void Next_Button();
     void Restart_Button();
     void Home_Button();

@@ -73,6 +73,16 @@ public sealed class UI_Handlers : Behaviour, ILevelPanels
         return true;
     }
 
+    /// <summary>The level is won with that many stars: the stars not earned show dimmed.</summary>
+    public void Success(int stars)
+    {
+        if (SuccessPanel?.transform.Find("Panel/Stars") is { } row)
+            for (int i = 0; i < row.childCount; i++)
+                if (row.GetChild(i).gameObject.GetComponent<Image>() is { } img)
+                    img.color = i < stars ? Color.white : new Color(0.55f, 0.58f, 0.64f, 0.45f);
+        Success();
+    }
+
     /// <summary>The level is won: the in-level canvases give way to the success panel.</summary>
     public void Success()
     {
