@@ -327,7 +327,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
         else if (allDone) gameStatus = GameState.PreWinAnimations;
     }
 
-    /// <summary>Switches between the level map and the board view; the board view frames the whole board.</summary>
+    /// <summary>Switches between the level map and the board view.</summary>
     public void EnableMap(bool enable)
     {
         var cam = Camera.main;
@@ -339,10 +339,10 @@ public sealed partial class Jelly_LevelManager : Behaviour
         {
             InitScript.Stamp();
             latstMatchColor = -1;
+            // The level's own framing follows once it is loaded (the camera's aspect component).
             if (cam != null)
             {
-                float width = maxCols * squareWidth + 0.8f;
-                cam.orthographicSize = Math.Max(6.5f, width / cam.aspect / 2);
+                cam.orthographicSize = 6.5f;
                 cam.transform.position = new Vector3(0, 0, -10);
             }
         }

@@ -63,6 +63,9 @@ public static class Match3Mode
         if (lm.ui.level != null) Match3Pause.Build(go.transform, lm.ui.level.transform, lm);
         lm.menus = Match3Menus.Build(go.transform, lm);
         go.AddComponent<Match3Back>();
+        go.AddComponent<Match3CameraAspect>();
+        go.AddComponent<Match3EventsListener>();
+        go.AddComponent<Match3Tutorial>(t => t.canvas = lm.ui.canvas);
         if (Autoplay.enabled) go.AddComponent<Match3Autoplayer>();
         return go;
     }

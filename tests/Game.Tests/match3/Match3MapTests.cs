@@ -105,6 +105,19 @@ public sealed class Match3MapTests : IDisposable
     }
 
     [Fact]
+    public void The_first_level_explains_the_swap_until_the_first_press_on_the_board()
+    {
+        PlayLevel(1);
+        game.host.Step(2);
+        Assert.NotNull(GameObject.Find("TutorialNote"));
+        var cell = lm.GetSquare(3, 3)!.Position;
+        game.host.Press(new System.Numerics.Vector2(cell.X, cell.Y));
+        game.host.Step(2);
+        Assert.Null(GameObject.Find("TutorialNote"));
+        Assert.Equal(1, Settings.GetInt(Match3Tutorial.DoneKey));
+    }
+
+    [Fact]
     public void A_start_without_lives_offers_the_wait_and_a_refill()
     {
         Settings.SetInt(InitScript.LifesKey, 0);
