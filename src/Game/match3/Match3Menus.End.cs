@@ -91,7 +91,7 @@ public sealed partial class Match3Menus
     {
         if (lm == null || canvas == null) return;
         var p = Open("MenuComplete", "Level " + lm.currentLevel + " complete!", new Vector2(900, 1000), BackToMapFromGame, Palette.BluishGreen);
-        Stars(p.transform, stars, new Vector2(0, 250), 170, true);
+        Stars(p.transform, stars, new Vector2(0, 215), 160, true);
         Line(p.transform, "Score", "Score " + score, 56, new Vector2(0, 70), bold: true);
         var best = Line(p.transform, "BestScore", "", UiKit.SmallSize, new Vector2(0, -10));
         best.gameObject.AddComponent<Counter>();

@@ -17,6 +17,7 @@ public sealed partial class Match3Ui : Behaviour
     public GameObject? level;
     public Counter? limit;
     Image? starFill, limitBox;
+    Text? limitCaption;
     readonly Image?[] starIcons = new Image?[3];
     public TargetsGroup? goals;
     GameObject? panel, banner, message;
@@ -59,6 +60,7 @@ public sealed partial class Match3Ui : Behaviour
         var caption = UiKit.Label(movesBox.transform, "Caption", "Moves", UiKit.SmallSize, Palette.White, bold: true);
         caption.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(220, 60), new Vector2(0, -20));
         caption.gameObject.AddComponent<TargetText>(t => t.TextUpdate = () => lm?.limitType == LIMIT.TIME ? "Time" : "Moves");
+        limitCaption = caption;
         var moves = UiKit.Label(movesBox.transform, "Limit", "", 96, Palette.White, bold: true);
         moves.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 130), new Vector2(0, -25));
         limit = moves.gameObject.AddComponent<Counter>();
@@ -194,7 +196,11 @@ public sealed partial class Match3Ui : Behaviour
             if (messageLeft <= 0) message?.SetActive(false);
         }
         // The red clock reads best on a white box.
-        if (limitBox != null && limit != null) limitBox.color = limit.alert ? Palette.White : accent;
+        if (limitBox != null && limit != null)
+        {
+            limitBox.color = limit.alert ? Palette.White : accent;
+            if (limitCaption != null) limitCaption.color = limit.alert ? Counter.AlertRed : Palette.White;
+        }
         if (Jelly_LevelManager.Score != shownScore)
         {
             shownScore = Jelly_LevelManager.Score;
