@@ -30,12 +30,20 @@ public sealed class Counter : Behaviour
         alert = false;
         levelNum = Settings.GetInt("OpenLevel");
         targetLevel = Resources.Load<Jelly_TargetLevel>(Jelly_LevelManager.TargetsPathPrefix + levelNum);
+        shownKey = long.MinValue;
     }
+
+    /// <summary>What the text was made from last; the text is made again only when it changes (no new string each frame).</summary>
+    long shownKey = long.MinValue;
 
     protected override void Update()
     {
         if (txt == null) return;
         var lm = Jelly_LevelManager.THIS;
+        if (gameObject.name == "Limit" && lm != null) LimitColours(lm);
+        long key = Key(lm);
+        if (key == shownKey) return;
+        shownKey = key;
         string? s = gameObject.name switch
         {
             "Lifes" => InitScript.Instance?.GetLife().ToString(),
@@ -46,6 +54,23 @@ public sealed class Counter : Behaviour
         };
         if (s != null && s != txt.text) txt.text = s;
     }
+
+    long Key(Jelly_LevelManager? lm) => gameObject.name switch
+    {
+        "Lifes" => InitScript.Instance?.GetLife() ?? -1,
+        "Gems" => InitScript.Gems,
+        "BestScore" => ((long)Settings.GetInt("OpenLevel") << 32) + Settings.GetInt("Score" + Settings.GetInt("OpenLevel")),
+        "Level" => levelNum,
+        _ when lm == null => long.MinValue + 1,
+        "Score" => Jelly_LevelManager.Score,
+        "Limit" => ((long)lm.limitType << 32) + Math.Max(0, lm.Limit),
+        "TargetBlocks" => lm.TargetBlocks,
+        "TargetIngr1" => lm.ingrCountTarget[0],
+        "TargetIngr2" => lm.ingrCountTarget[1],
+        "TargetScore" => lm.star1,
+        "TargetDescription1" => ((long)lm.target << 32) + lm.star1,
+        _ => 0,
+    };
 
     string? Show(Jelly_LevelManager lm) => gameObject.name switch
     {
@@ -74,31 +99,39 @@ public sealed class Counter : Behaviour
         return i == 0 ? d[0].Replace("%n", lm.star1.ToString()) : d[i];
     }
 
-    /// <summary>Moves as a number; seconds as minutes and seconds, red in the last half minute of play with an alarm at most every half minute.</summary>
-    string LimitText(Jelly_LevelManager lm)
+    /// <summary>Moves as a number; seconds as minutes and seconds.</summary>
+    static string LimitText(Jelly_LevelManager lm)
+    {
+        int limit = Math.Max(0, lm.Limit);
+        if (lm.limitType == LIMIT.MOVES) return limit.ToString();
+        return string.Format("{0:00}:{1:00}", limit / 60, limit - 60 * (limit / 60));
+    }
+
+    /// <summary>A timed level's clock is red in the last half minute of play, with an alarm at most every half minute; a move count keeps its colours at 5 or less.</summary>
+    void LimitColours(Jelly_LevelManager lm)
     {
         int limit = Math.Max(0, lm.Limit);
         if (lm.limitType == LIMIT.MOVES)
         {
             transform.localScale = Vector3.One;
             if (limit >= 6) Calm();
-            return limit.ToString();
+            return;
         }
         transform.localScale = new Vector3(0.68f, 0.68f, 1);
-        if (limit > AlertSeconds || lm.gameStatus != GameState.Playing) Calm();
-        else
+        if (limit > AlertSeconds || lm.gameStatus != GameState.Playing)
         {
-            alert = true;
-            txt!.color = AlertRed;
-            txt.outlineColor = Color.white;
-            txt.outlineWidth = 4;
-            if (Time.time - lastTime > AlertSeconds)
-            {
-                lastTime = Time.time;
-                SoundBase.Play(SoundBase.timeOut, 0.8f);
-            }
+            Calm();
+            return;
         }
-        return string.Format("{0:00}:{1:00}", limit / 60, limit - 60 * (limit / 60));
+        alert = true;
+        txt!.color = AlertRed;
+        txt.outlineColor = Color.white;
+        txt.outlineWidth = 4;
+        if (Time.time - lastTime > AlertSeconds)
+        {
+            lastTime = Time.time;
+            SoundBase.Play(SoundBase.timeOut, 0.8f);
+        }
     }
 
     void Calm()

@@ -179,17 +179,22 @@ public sealed partial class Match3Map : Behaviour
     /// <summary>The button of a level (for the built-in player and tests).</summary>
     public GameObject? LevelButton(int level) => levels != null && level >= 1 && level <= levels.childCount ? levels.GetChild(level - 1).gameObject : null;
 
+    long waitShown = long.MinValue;
+
     protected override void Update()
     {
         if (lifeWait == null || InitScript.Instance is not { } economy) return;
         var left = economy.TimeToNextLife();
-        lifeWait.text = left <= TimeSpan.Zero ? "Full" : string.Format("{0:00}:{1:00}", (int)left.TotalMinutes, left.Seconds);
+        long seconds = (long)Math.Ceiling(left.TotalSeconds);
+        if (seconds == waitShown) return;
+        waitShown = seconds;
+        lifeWait.text = seconds <= 0 ? "Full" : string.Format("{0:00}:{1:00}", seconds / 60, seconds % 60);
     }
 
     void Clicked(int level)
     {
         if (scroller is { dragged: true } || lm == null || lm.gameStatus != GameState.Map) return;
-        if (Match3Menus.Instance is { anyOpen: true }) return;
+        if (Match3Menus.Instance is { anyOpen: true } || panelOpen) return;
         if (!IsOpen(level))
         {
             SoundBase.Play(SoundBase.wrongMatch);

@@ -49,7 +49,7 @@ public sealed class TargetIcon : Behaviour
         {
             count = Jelly_LevelManager.THIS?.star1 ?? 0;
             // The points still wanted for the first star.
-            follow.TextUpdate = () => Math.Max(0, GetScoreTarget()).ToString();
+            follow.TextUpdate = ScoreLeft;
         }
         else follow.TextUpdate = GetCount;
     }
@@ -93,7 +93,34 @@ public sealed class TargetIcon : Behaviour
         textObj?.gameObject.SetActive(true);
     }
 
-    public string? GetCount() => target is { } t ? t.GetCount.ToString() : null;
+    int countShown = int.MinValue;
+    string? countText;
+
+    /// <summary>The goal's remaining count as text (made again only when it changes).</summary>
+    public string? GetCount()
+    {
+        if (target is not { } t) return null;
+        if (t.GetCount != countShown)
+        {
+            countShown = t.GetCount;
+            countText = countShown.ToString();
+        }
+        return countText;
+    }
+
+    int scoreShown = int.MinValue;
+    string? scoreText;
+
+    string ScoreLeft()
+    {
+        int left = Math.Max(0, GetScoreTarget());
+        if (left != scoreShown)
+        {
+            scoreShown = left;
+            scoreText = left.ToString();
+        }
+        return scoreText!;
+    }
 
     public string GetBlocks() => (Jelly_LevelManager.THIS?.TargetBlocks ?? 0).ToString();
 
