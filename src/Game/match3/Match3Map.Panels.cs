@@ -31,9 +31,17 @@ public sealed partial class Match3Map
             i.raycastTarget = false;
         });
         UiKit.Button(p.transform, "WaitBtn", "Wait", Palette.Blue, new Vector2(400, 130), new Vector2(0, -320), () => holder.SetActive(false));
+        Rewarded(p.transform, RewardedAdsType.GetLifes);
         holder.AddComponent<CloseOnBack>();
         holder.SetActive(false);
         return holder;
+    }
+
+    /// <summary>A rewarded-video offer; it hides itself where no videos are shown (the desktop).</summary>
+    public static void Rewarded(Transform panel, RewardedAdsType type)
+    {
+        var b = UiKit.Button(panel, "RewardedBtn", "Watch a video", Palette.Orange, new Vector2(500, 120), new Vector2(0, -440));
+        b.gameObject.AddComponent<RewardedButton>(r => r.type = type).SetEnabled();
     }
 
     static string Clock(TimeSpan t) => string.Format("{0:00}:{1:00}", (int)t.TotalMinutes, t.Seconds);

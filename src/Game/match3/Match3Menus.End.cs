@@ -27,6 +27,7 @@ public sealed partial class Match3Menus
         }
         else Line(p.transform, "Note", "Not enough gems to keep going.\nWin levels to earn more.", UiKit.BodySize, new Vector2(0, -40), 820, 140);
         UiKit.Button(p.transform, "GiveUpBtn", "No thanks", Palette.Vermillion, new Vector2(480, 140), new Vector2(0, -300), GiveUp);
+        Match3Map.Rewarded(p.transform, RewardedAdsType.GetGoOn);
     }
 
     void Continue()

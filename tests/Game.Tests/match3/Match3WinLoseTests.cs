@@ -55,6 +55,8 @@ public sealed class Match3WinLoseTests : IDisposable
         Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.PreFailed, 600));
         Assert.Contains(game.game.events, e => e.Contains("\"failed\""));
         game.host.Step(20);
+        // No videos on the desktop: the rewarded offer hides itself.
+        Assert.Null(GameObject.Find("RewardedBtn"));
         game.game.Tap(button);
         if (button == "GiveUpBtn")
         {
