@@ -29,7 +29,7 @@ public sealed record CommandLine
 
         Options:
           --level N          store N as the current level and start in the level
-          --match3-level N   level 11 plays match-3 level file N (1-15) instead of its own
+          --match3-level N   level 11 opens match-3 level N (1-15) at once, past its map
           --autoplay         the built-in player plays, through the same pointer input a person uses
           --headless         no window and no sound device; frames run with a fixed time step
           --frames N         quit after N frames

@@ -23,7 +23,7 @@ public static class GameBoot
             GameEvents.Emit("seed", ("seed", seed));
         }
         Autoplay.enabled = o.autoplay;
-        Match3.Match3Content.openLevel = o.match3Level ?? Match3.Match3Content.Level;
+        Match3.Match3Content.testLevel = o.match3Level;
         SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");
         Art.Register();
         ShellContent.Register();

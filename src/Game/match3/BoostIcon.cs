@@ -3,12 +3,17 @@ using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Match3;
 
-/// <summary>An in-level boost button: shows the stock, arms (or at once applies) its boost, and locks while another is armed.</summary>
+/// <summary>
+/// A boost button: shows the stock; in a level it arms (or at once applies) its boost and locks
+/// while another is armed; on a start menu it picks a pre-level boost. With none in stock it opens the shop.
+/// </summary>
 public sealed class BoostIcon : Behaviour
 {
     public BoostType type;
     public Text? boostCount;
     public GameObject? Lock, Indicator;
+    /// <summary>Picked as a pre-level boost.</summary>
+    public bool check;
 
     /// <summary>Boosts a new player starts with, of each kind.</summary>
     public const int StartingStock = 3;
@@ -49,18 +54,51 @@ public sealed class BoostIcon : Behaviour
             lm.Disarm();
             return;
         }
-        if (IsLocked || lm.gameStatus != GameState.Playing) return;
-        if (BoostCount <= 0)
+        if (check)
         {
-            SoundManager.PlaySfx(SoundBase.wrongMatch);
+            UnCheck();
+            lm.SetPending(type, 0);
             return;
         }
-        if (!lm.DragBlocked) lm.ActivatedBoost = type;
+        if (IsLocked || lm.gameStatus is not (GameState.Map or GameState.Playing)) return;
+        if (BoostCount <= 0)
+        {
+            OpenBoostShop(type);
+            return;
+        }
+        int pending = Jelly_LevelManager.PreBoostCount(type);
+        if (pending > 0)
+        {
+            // Pre-level boosts are picked on the start menu only.
+            if (lm.gameStatus != GameState.Map) return;
+            lm.SetPending(type, pending);
+            Check();
+            return;
+        }
+        if (lm.gameStatus == GameState.Playing && !lm.DragBlocked) lm.ActivatedBoost = type;
+    }
+
+    /// <summary>Opens the shop for that boost; when it sells none, the press only gets the refusal sound.</summary>
+    public static void OpenBoostShop(BoostType boosType)
+    {
+        if (Match3Menus.Instance is not { } menus || !menus.ShowShop(boosType)) SoundManager.PlaySfx(SoundBase.wrongMatch);
+    }
+
+    public void Check()
+    {
+        check = true;
+        Indicator?.SetActive(true);
+    }
+
+    public void UnCheck()
+    {
+        check = false;
+        Indicator?.SetActive(lmArmed());
     }
 
     protected override void Update()
     {
         if (boostCount != null) boostCount.text = BoostCount.ToString();
-        Indicator?.SetActive(lmArmed());
+        Indicator?.SetActive(check || lmArmed());
     }
 }

@@ -17,8 +17,9 @@ public sealed class FloatAway : Behaviour
         if (rt != null) rt.anchoredPosition += velocity * Time.deltaTime;
         if (GetComponent<Text>() is { } text)
         {
-            var c = text.color;
-            text.color = c with { a = Math.Clamp(1 - t / life, 0, 1) };
+            float a = Math.Clamp(1 - t / life, 0, 1);
+            text.color = text.color with { a = a };
+            if (text.outlineWidth > 0) text.outlineColor = text.outlineColor with { a = a };
         }
         if (t >= life) Destroy(gameObject);
     }

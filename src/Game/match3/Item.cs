@@ -15,6 +15,8 @@ public sealed partial class Item : Behaviour
     public ItemsTypes nextType, currentType, debugType;
     public int COLORView, COLOR;
     public bool falling, justCreatedItem, destroying, animationFinished = true;
+    /// <summary>Made special by a pre-level boost.</summary>
+    public bool boost;
     public Vector3 moveDirection;
     /// <summary>Colour to take instead of a random one (a special piece born from a destroyed piece), −1 for none.</summary>
     public int bornColor = -1;

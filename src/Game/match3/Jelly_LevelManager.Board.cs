@@ -226,6 +226,7 @@ public sealed partial class Jelly_LevelManager
         if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
         if (!onlyFalling)
         {
+            SetPreBoosts();
             DragBlocked = false;
             ai?.Restart();
         }

@@ -26,6 +26,10 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public int Limit = 30;
     public int currentLevel = 1;
     public int ExtraFailedMoves = 5, ExtraFailedSecs = 30;
+    /// <summary>Gems the offer to continue after running out costs.</summary>
+    public int FailedCost = 10;
+    /// <summary>Pre-level boosts picked on the start menu: pieces to turn into a colour bomb, packages and striped pieces at the next board fill.</summary>
+    public int BoostColorfullBomb, BoostPackage, BoostStriped;
     public bool thrivingBlockDestroyed;
     public List<List<Item>> newCombines = new();
     bool dragBlocked;
@@ -101,10 +105,22 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public readonly List<Item> items = new();
     /// <summary>The level's screens (goals, counters, panels); the manager tells it what changed.</summary>
     public Match3Ui? ui;
+    /// <summary>The scene's menus (start, continue, failed, complete, shop).</summary>
+    public Match3Menus? menus;
+    /// <summary>The level map and the in-level interface; one shows at a time.</summary>
+    public GameObject? LevelsMap, Level;
+    /// <summary>The backdrop behind the board, picked by level number when it shows.</summary>
+    public GameObject? background;
+    public GameObject? _prePlay, _skip_button, CompleteLabel, PreCompleteBanner;
+    public bool showPopupScores = true;
+    public Color[] scoresColors = [], scoresColorsOutline = [];
+    /// <summary>Goal sentences by mode: score ("%n" is the score), blocks, ingredients, collect.</summary>
+    public string[] targetDiscriptions = [];
+    /// <summary>Goal pictures: 1 and 2 the ingredients, 3 … 8 the piece colours of Item1 … Item6.</summary>
+    public Sprite?[] ingrediendSprites = [];
     public AI? ai;
     /// <summary>The run's level number reported to the shell's event stream when this board is won or lost.</summary>
     public int runLevel = 11;
-    bool wonReported;
     Coroutine? tick;
 
     static SquareBlocks[] NewMap(int n)
@@ -143,6 +159,12 @@ public sealed partial class Jelly_LevelManager : Behaviour
     protected override void Start()
     {
         combineManager = new CombineManager();
+        // A level picked on the command line opens at once, past the map.
+        if (Match3Content.testLevel is int test)
+        {
+            Settings.SetInt("OpenLevel", test);
+            Settings.SetInt("OpenLevelTest", 1);
+        }
         passLevelCounter = 0;
         gameStatus = GameState.Map;
     }
@@ -169,6 +191,9 @@ public sealed partial class Jelly_LevelManager : Behaviour
                     EnableMap(true);
                     OnMapState?.Invoke();
                 }
+                if (InitScript.Instance is { } economy && passLevelCounter > 0 && economy.ShowRateEvery > 0
+                    && passLevelCounter % economy.ShowRateEvery == 0 && Settings.GetInt("Rated") == 0)
+                    economy.ShowRate();
                 break;
             case GameState.PrepareGame:
                 passLevelCounter += 1;
@@ -181,7 +206,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
                 ReportDeal();
                 break;
             case GameState.GameOver:
-                ui?.ShowFailed();
+                menus?.ShowFailed();
                 OnLose?.Invoke();
                 break;
             case GameState.Pause:
@@ -198,28 +223,29 @@ public sealed partial class Jelly_LevelManager : Behaviour
                 OnLevelLoaded?.Invoke();
                 break;
             case GameState.PreFailed:
-                GameEvents.Failed(runLevel, "out of moves");
-                ui?.ShowPreFailed();
+                GameEvents.Failed(runLevel, limitType == LIMIT.MOVES ? "out of moves" : "out of time");
+                menus?.ShowPreFailed();
                 break;
         }
     }
 
     void OnWinEntered()
     {
+        if (InitScript.Instance is { } economy && !economy.losingLifeEveryGame) economy.AddLife(1);
         OnMenuComplete?.Invoke();
         stars = Score >= star3 ? 3 : Score >= star2 ? 2 : Score >= star1 ? 1 : 0;
         string starsKey = string.Format("Level.{0:000}.StarsCount", currentLevel);
         if (Settings.GetInt(starsKey, 0) < stars) Settings.SetInt(starsKey, stars);
         string scoreKey = "Score" + currentLevel;
         if (Settings.GetInt(scoreKey, 0) < Score) Settings.SetInt(scoreKey, Score);
+        int gems = stars * InitScript.GemsPerStar;
+        InitScript.AddGems(gems);
+        Settings.Save();
         DragBlocked = true;
-        ui?.ShowComplete(stars, Score);
+        ui?.HideCompleteBanner();
+        ui?.ShowSkipButton(false);
+        menus?.ShowComplete(stars, Score, gems);
         SoundBase.Play(SoundBase.complete);
-        if (!wonReported)
-        {
-            wonReported = true;
-            GameEvents.Won(runLevel, new LevelResult(stars, "Level complete!", "score " + Score));
-        }
         OnWin?.Invoke();
     }
 
@@ -233,7 +259,6 @@ public sealed partial class Jelly_LevelManager : Behaviour
         ResetStars();
         ResetFlights();
         moveID = 0;
-        wonReported = false;
         for (int i = 0; i < 2; i++)
         {
             collectItems[i] = CollectItems.None;
@@ -241,6 +266,8 @@ public sealed partial class Jelly_LevelManager : Behaviour
             ingrCountTarget[i] = 0;
         }
         targetBlocks = 0;
+        int open = Settings.GetInt("OpenLevel", 0);
+        currentLevel = open == 0 ? 1 : open;
         EnableMap(false);
         if (GameField != null) GameField.position = Vector3.Zero;
         firstSquarePosition = Vector2.Zero;
@@ -302,17 +329,22 @@ public sealed partial class Jelly_LevelManager : Behaviour
         else if (allDone) gameStatus = GameState.PreWinAnimations;
     }
 
-    /// <summary>Switches between the level map and the board view; the board view frames the whole board.</summary>
+    /// <summary>Switches between the level map and the board view.</summary>
     public void EnableMap(bool enable)
     {
         var cam = Camera.main;
+        LevelsMap?.SetActive(!enable);
+        LevelsMap?.SetActive(enable);
+        Level?.SetActive(!enable);
+        background?.SetActive(!enable);
         if (!enable)
         {
+            InitScript.Stamp();
             latstMatchColor = -1;
+            // The level's own framing follows once it is loaded (the camera's aspect component).
             if (cam != null)
             {
-                float width = maxCols * squareWidth + 0.8f;
-                cam.orthographicSize = Math.Max(6.5f, width / cam.aspect / 2);
+                cam.orthographicSize = 6.5f;
                 cam.transform.position = new Vector3(0, 0, -10);
             }
         }
@@ -322,13 +354,29 @@ public sealed partial class Jelly_LevelManager : Behaviour
         items.Clear();
     }
 
-    /// <summary>Lets the player leave the pre-failed offer by trying again from the start.</summary>
+    /// <summary>The same level from the start (its life was paid by the caller).</summary>
     public void Restart()
+    {
+        StopLevel();
+        gameStatus = GameState.PrepareGame;
+    }
+
+    /// <summary>Leaves the level for the map; a level in play is given up.</summary>
+    public void BackToMap()
+    {
+        StopLevel();
+        ClearPreBoosts();
+        gameStatus = GameState.Map;
+    }
+
+    void StopLevel()
     {
         StopAllCoroutines();
         tick = null;
         ai?.StopAll();
-        gameStatus = GameState.PrepareGame;
+        Time.timeScale = 1;
+        ui?.Clear();
+        Match3Pause.Instance?.menu?.SetActive(false);
     }
 
     /// <summary>Grants the extra moves (or seconds) and goes back to play.</summary>
@@ -340,9 +388,12 @@ public sealed partial class Jelly_LevelManager : Behaviour
         DragBlocked = false;
     }
 
+    /// <summary>Skips the end-of-level show: the banner, then the win at once.</summary>
     public void _skip()
     {
+        ui?.HideCompleteBanner();
         SoundBase.Play(SoundBase.complete);
+        ui?.ShowPreCompleteBanner();
         gameStatus = GameState.Win;
     }
 }

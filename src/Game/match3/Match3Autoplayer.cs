@@ -5,9 +5,10 @@ using Fourteen.Game.Autoplayer;
 namespace Fourteen.Game.Match3;
 
 /// <summary>
-/// The built-in player of the match-3 level: presses Play on the start panel, then, whenever the
-/// board rests, drags the move that serves the goals best (the hint when nothing is better), as a person would; on running out it takes
-/// the extra moves.
+/// The built-in player of the match-3 level: on the map it presses the ringed level, then Play on
+/// its start menu and Start on the pre-play popup; whenever the board rests it drags the move that
+/// serves the goals best (the hint when nothing is better), as a person would. On running out it
+/// pays for the extra moves when the gems reach, else gives up and tries again.
 /// </summary>
 public sealed class Match3Autoplayer : Behaviour
 {
@@ -24,8 +25,22 @@ public sealed class Match3Autoplayer : Behaviour
         if (hand == null || !hand.idle || lm == null || ai == null) return;
         // Once a success panel is up the shell's player moves on; keep the hand free for it.
         if (GameObject.Find("SuccessPanel") != null) return;
+        // The level's instruction comes first; the shell's player presses its OK.
+        if (GameObject.Find("Levels_Instructions") != null) return;
         switch (lm.gameStatus)
         {
+            case GameState.Map:
+                OnMap(hand);
+                return;
+            case GameState.GameOver when GameObject.Find("RetryBtn")?.GetComponent<Button>() is { interactable: true }:
+                hand.Wait(30).TapUi("RetryBtn");
+                return;
+            case GameState.GameOver when GameObject.Find("MapBtn") != null:
+                hand.Wait(30).TapUi("MapBtn");
+                return;
+            case GameState.PreFailed when GameObject.Find("GiveUpBtn") != null && GameObject.Find("ContinueBtn") == null:
+                hand.Wait(30).TapUi("GiveUpBtn");
+                return;
             case GameState.PrepareGame when GameObject.Find("StartBtn") != null:
                 hand.Wait(30).TapUi("StartBtn");
                 return;
@@ -46,6 +61,11 @@ public sealed class Match3Autoplayer : Behaviour
             default:
                 return;
         }
+        if (GameObject.Find("BoostShop") != null)
+        {
+            hand.Wait(10).TapUi("ShopCloseBtn");
+            return;
+        }
         if (lm.DragBlocked || !ai.gotTip || ai.tipID == lastTip || ai.tipItem == null || ai.tipTarget == null) return;
         if (!ai.tipItem.IsAlive() || ai.tipItem.square == null) return;
         lastTip = ai.tipID;
@@ -57,5 +77,28 @@ public sealed class Match3Autoplayer : Behaviour
             to = best.target.Position;
         }
         hand.Wait(pauseFrames).DragWorld([new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)], framesPerUnit: 10);
+    }
+
+    /// <summary>On the map: the panel showing first (rate, no lives, the start menu), else the ringed level.</summary>
+    static void OnMap(AutoplayScript hand)
+    {
+        if (GameObject.Find("RatePanel") != null)
+        {
+            hand.Wait(30).TapUi("LaterBtn");
+            return;
+        }
+        if (GameObject.Find("NoLives") != null)
+        {
+            // Refill when the gems reach; otherwise the lives come back with time.
+            if (GameObject.Find("RefillBtn")?.GetComponent<Button>() is { interactable: true }) hand.Wait(30).TapUi("RefillBtn");
+            return;
+        }
+        if (GameObject.Find("MenuPlay") != null)
+        {
+            if (GameObject.Find("MenuPlayBtn") != null) hand.Wait(40).TapUi("MenuPlayBtn");
+            return;
+        }
+        if (Match3Map.Instance is { } map && map.LevelButton(Match3Map.NextLevel()) is { } button)
+            hand.Wait(40).TapUi(() => button.IsAlive() && button.activeInHierarchy ? button : null);
     }
 }

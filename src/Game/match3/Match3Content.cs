@@ -39,8 +39,8 @@ public static class Match3Content
         ],
     };
 
-    /// <summary>The match-3 level the run's level 11 opens ("OpenLevel"); the command line may pick another.</summary>
-    public static int openLevel = Level;
+    /// <summary>A level file picked on the command line: the mode opens it at once instead of showing the map.</summary>
+    public static int? testLevel;
 
     /// <summary>Registers every level file of the set with its goals.</summary>
     public static void Register()

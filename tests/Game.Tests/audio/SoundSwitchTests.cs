@@ -20,7 +20,8 @@ public sealed class SoundSwitchTests : IDisposable
             game.Boot();
             Assert.True(game.RunUntilScene("Home"));
         }
-        else game.Boot(level);
+        // The match-3 level opens one of its boards straight away, past its map.
+        else game.Boot(level, match3Level: level == 11 ? 11 : null);
         Assert.True(game.host.RunUntil(() => Bed(bed) != null, 120), $"no {bed} playing");
     }
 

@@ -13,9 +13,10 @@ sealed class Match3Game : IDisposable
     /// <summary>A colour that the level never draws, so runs made of it are only the test's own.</summary>
     public const int Marked = 5;
 
-    public Match3Game(bool play = true)
+    /// <summary>Opens match-3 level <paramref name="level"/> straight away, past the map.</summary>
+    public Match3Game(bool play = true, int level = 11)
     {
-        game.Boot(level: 11);
+        game.Boot(level: 11, match3Level: level);
         game.host.Step(3);
         if (!play) return;
         Assert.True(game.host.RunUntil(() => GameObject.Find("StartBtn") != null, 300));

@@ -25,8 +25,18 @@ public sealed class Match3StageTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_leads_home_from_the_board()
+    public void The_back_key_pauses_the_board_resumes_it_and_leads_home_from_the_map()
     {
+        var lm = Match3Game.lm;
+        game.host.Key(KeyCode.Escape);
+        Assert.Equal((GameState.Pause, 0f), (lm.gameStatus, Time.timeScale));
+        game.host.Key(KeyCode.Escape);
+        Assert.Equal((GameState.Playing, 1f), (lm.gameStatus, Time.timeScale));
+        game.game.Tap("Match3PauseBtn");
+        game.game.Tap("MapBtn");
+        Assert.Equal(GameState.Map, lm.gameStatus);
+        Assert.True(ShellTestHost.Get("LevelsMap").activeSelf);
+        Assert.Null(GameObject.Find("TopBar"));
         game.host.Key(KeyCode.Escape);
         Assert.True(game.game.RunUntilScene("Home"));
         Assert.DoesNotContain(game.game.events, e => e.Contains("\"won\""));

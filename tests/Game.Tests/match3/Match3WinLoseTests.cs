@@ -1,5 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Match3;
+using Fourteen.Game.Tests.Shell;
 
 namespace Fourteen.Game.Tests.Match3;
 
@@ -43,17 +44,28 @@ public sealed class Match3WinLoseTests : IDisposable
 
     [Theory]
     [InlineData("ContinueBtn")]
-    [InlineData("RetryBtn")]
-    public void The_last_move_without_the_goals_loses_then_plays_on_or_starts_over(string button)
+    [InlineData("GiveUpBtn")]
+    public void The_last_move_without_the_goals_loses_then_plays_on_for_gems_or_starts_over(string button)
     {
+        int lost = 0;
+        Jelly_LevelManager.OnLose += () => lost++;
+        int gems = InitScript.Gems;
         lm.Limit = 1;
         MakeAMatch();
         Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.PreFailed, 600));
         Assert.Contains(game.game.events, e => e.Contains("\"failed\""));
         game.host.Step(20);
+        // No videos on the desktop: the rewarded offer hides itself.
+        Assert.Null(GameObject.Find("RewardedBtn"));
         game.game.Tap(button);
-        if (button == "RetryBtn")
+        if (button == "GiveUpBtn")
         {
+            Assert.Equal(GameState.GameOver, lm.gameStatus);
+            Assert.Equal(gems, InitScript.Gems);
+            game.host.Step(20);
+            Assert.Equal(1, lost);
+            game.game.Tap("RetryBtn");
+            Assert.Equal(1, lost);
             Assert.Equal(GameState.PrepareGame, lm.gameStatus);
             Assert.Equal(25, lm.Limit);
             Assert.Equal(0, Jelly_LevelManager.Score);
@@ -64,6 +76,8 @@ public sealed class Match3WinLoseTests : IDisposable
         {
             Assert.Equal(GameState.Playing, lm.gameStatus);
             Assert.Equal(lm.ExtraFailedMoves, lm.Limit);
+            Assert.Equal(gems - lm.FailedCost, InitScript.Gems);
+            Assert.Equal(0, lost);
         }
         Assert.True(game.RunUntilResting());
         Match3Game.AssertBoardWhole();
@@ -87,8 +101,14 @@ public sealed class Match3WinLoseTests : IDisposable
         Assert.Equal(lm.stars, Settings.GetInt("Level.011.StarsCount"));
         Assert.True(lm.stars >= 1);
         Assert.Equal(Jelly_LevelManager.Score, Settings.GetInt("Score11"));
+        Assert.Equal(InitScript.FirstGems + lm.stars * InitScript.GemsPerStar, InitScript.Gems);
         game.host.Step(200);
+        // The complete menu first; its Next reaches the run's success panel, with the stars won.
+        Assert.DoesNotContain(game.game.events, e => e.Contains("\"won\""));
+        game.game.Tap("NextBtn");
         Assert.Single(game.game.events, e => e.Contains("\"won\""));
-        Assert.NotNull(GameObject.Find("NextBtn"));
+        var stars = ShellTestHost.Get("SuccessPanel").transform.Find("Panel/Stars")!;
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(i < lm.stars ? "star" : "star_empty", stars.GetChild(i).gameObject.GetComponent<Image>()!.sprite!.name);
     }
 }

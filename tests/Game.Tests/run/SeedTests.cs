@@ -10,7 +10,7 @@ public sealed class SeedTests
     static List<string> Deal(int? seed)
     {
         using var game = new ShellTestHost();
-        game.Boot(level: 11, seed: seed);
+        game.Boot(level: 11, match3Level: 1, seed: seed);
         Assert.True(game.host.RunUntil(() => GameObject.Find("StartBtn") != null, 300));
         game.Tap("OK");
         game.host.Step(20);

@@ -23,8 +23,8 @@ public sealed class SuccessPanelTests
         { "match 2-2", "A draw", "Level 10: drawn 2-2", 1 },
         { "match 4-1", "You won!", "Level 10: you won 4-1", 3 },
         { "clean level 9", "Well done!", "Level 9 complete!", 3 },
-        { "match-3 at two stars", "Level complete!", "Score", 2 },
-        { "match-3 at one star", "Level complete!", "Score", 1 },
+        { "match-3 at two stars", "Level complete!", "Level 11: score", 2 },
+        { "match-3 at one star", "Level complete!", "Level 11: score", 1 },
     };
 
     [Theory]
@@ -99,12 +99,16 @@ public sealed class SuccessPanelTests
         Jelly_LevelManager.Score = stars == 2 ? lm.star2 : lm.star1;
         lm.gameStatus = GameState.Win;
         game.host.Step(60);
+        // The level's own complete menu shows the same stars; its Next reaches the run's panel.
         var panel = GameObject.Find("MenuComplete")!.transform.Find("Panel")!;
         int lit = 0;
         for (int i = 1; i <= 3; i++)
             if (panel.Find("Star" + i)!.gameObject.GetComponent<Image>()!.sprite!.name == "star") lit++;
+        Assert.Equal(stars, lit);
         Assert.Equal("Score " + Jelly_LevelManager.Score, Text(panel, "Score"));
-        return (Text(panel, "TitleBar/Title"), Text(panel, "Score"), lit, game.game.events.Single(e => e.Contains("\"type\":\"won\"")));
+        game.game.Tap("NextBtn");
+        Assert.True(UI_Handlers.instance!.SuccessPanel!.activeSelf, "no success panel");
+        return Shared(game.game.events);
     }
 
     static string Text(Transform panel, string path) => panel.Find(path)!.gameObject.GetComponent<Text>()!.text;

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Fourteen.Engine;
+using Fourteen.Game.Kit;
+
+namespace Fourteen.Game.Match3;
+
+public sealed partial class Match3Ui
+{
+    GameObject? skip, preComplete;
+
+    /// <summary>Lets the player skip the end-of-level show straight to the result.</summary>
+    public void ShowSkipButton(bool show)
+    {
+        if (skip.IsAlive()) Destroy(skip);
+        skip = null;
+        if (lm != null) lm._skip_button = null;
+        if (!show || canvas == null || lm == null) return;
+        skip = UiKit.Button(canvas, "SkipBtn", "Skip", Palette.Blue, new Vector2(280, 120), new Vector2(-180, 340), () =>
+        {
+            if (lm.gameStatus == GameState.PreWinAnimations) lm._skip();
+        }, anchor: new Vector2(1, 0)).gameObject;
+        lm._skip_button = skip;
+    }
+
+    public void HideCompleteBanner()
+    {
+        if (banner.IsAlive()) Destroy(banner);
+        banner = null;
+    }
+
+    public void ShowPreCompleteBanner()
+    {
+        HidePreCompleteBanner();
+        preComplete = Banner("PreCompleteBanner", "Well done!", Palette.Orange);
+        if (lm != null) lm.PreCompleteBanner = preComplete;
+    }
+
+    public void HidePreCompleteBanner()
+    {
+        if (preComplete.IsAlive()) Destroy(preComplete);
+        preComplete = null;
+        ShowSkipButton(false);
+    }
+
+    // ---- Floating scores and collected pieces ----
+
+    Vector2 ToCanvas(Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam == null) return Vector2.Zero;
+        var sp = cam.WorldToScreenPoint(world);
+        return new Vector2(sp.X / Math.Max(1, Screen.width) * 1080 - 540, sp.Y / Math.Max(1, Screen.height) * 1920 - 960);
+    }
+
+    /// <summary>Points floating up from where they were scored, in the colour of the piece that made them.</summary>
+    public void PopupScore(int value, Vector3 pos, int color)
+    {
+        if (canvas == null || lm == null || !lm.showPopupScores) return;
+        var t = UiKit.Label(canvas, "Popup", value.ToString(), 66, Palette.White, bold: true);
+        t.outlineColor = Palette.Ink;
+        t.outlineWidth = 4;
+        if (color <= lm.scoresColors.Length - 1)
+        {
+            int i = Math.Max(color, 0);
+            t.color = lm.scoresColors[i];
+            if (i < lm.scoresColorsOutline.Length) t.outlineColor = lm.scoresColorsOutline[i];
+        }
+        t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 90), ToCanvas(pos));
+        t.transform.localScale = new Vector3(1 / 1.5f, 1 / 1.5f, 1);
+        t.gameObject.AddComponent<FloatAway>(f => f.velocity = new Vector2(0, 140));
+    }
+
+    /// <summary>Sends the collected piece's picture to its goal; false when there is no icon to fly to.</summary>
+    public bool Collected(TargetObject t, Vector3 from)
+    {
+        if (canvas == null || t.guiObj == null || (Target)t.type == Target.SCORE) return false;
+        var go = new GameObject("Flying", canvas, ui: true);
+        go.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), ToCanvas(from));
+        go.AddComponent<Image>().sprite = GoalSprite(t);
+        int i = Array.IndexOf(lm!.targetObject, t), n = Math.Max(1, lm.targetObject.Length);
+        // Where the goal's icon sits on the top bar, in canvas units from the centre.
+        var to = new Vector2(-20 - 220 + (i + 0.5f) / n * 440, 845);
+        go.AddComponent<FlyToGoal>(f =>
+        {
+            f.from = ToCanvas(from);
+            f.to = to;
+        });
+        return true;
+    }
+}

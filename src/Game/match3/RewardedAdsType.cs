@@ -1,0 +1,8 @@
+namespace Fourteen.Game.Match3;
+
+public enum RewardedAdsType
+{
+    GetLifes = 0,
+    GetGems = 1,
+    GetGoOn = 2,
+}
