@@ -33,6 +33,7 @@ public sealed class Session : IDisposable
             {
                 gameVersion = version,
                 seed = seed,
+                startTime = DateTime.UtcNow,
                 options = CommandLine.PlayOptions(args),
                 startSettings = ReadSettings(settingsPath),
             }),
@@ -114,6 +115,8 @@ public sealed class Session : IDisposable
     /// <summary>Says in the log what this run records or replays (called once the log is open).</summary>
     public void Announce()
     {
+        // The wall clock (lives coming back while closed) runs from the session's start, the same in the replay.
+        if ((writer?.header ?? reader?.header) is { } h) WallClock.Pin(h.startTime);
         if (writer != null) Debug.Log($"recording this session to {Path.GetFullPath(recordPath!)} (seed {seed})");
         if (reader != null)
         {

@@ -25,9 +25,9 @@ public sealed class RecordReplayTests : IDisposable
     string P(string name) => Path.Combine(dir, name);
 
     [Fact]
-    public void A_recorded_run_replays_to_the_same_events_and_settings_and_a_cut_one_up_to_its_last_frame()
+    public void A_recorded_whole_run_replays_to_the_same_events_and_settings_and_a_cut_one_up_to_its_last_frame()
     {
-        var played = Run("--headless", "--autoplay", "--until-won", "2", "--frames", "20000", "--events", "--settings", P("a.json"), "--record", P("s.rec"));
+        var played = Run("--headless", "--autoplay", "--until-won", "15", "--frames", "300000", "--events", "--settings", P("a.json"), "--record", P("s.rec"));
         Assert.Contains("\"type\":\"won\"", played);
         var again = Run("--headless", "--events", "--settings", P("b.json"), "--replay", P("s.rec"));
         Assert.Equal(played, again);

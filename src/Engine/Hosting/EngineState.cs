@@ -7,6 +7,7 @@ public static class EngineState
     {
         World.Reset();
         Time.Reset();
+        WallClock.Reset();
         Random.Reset();
         Input.Reset();
         Scheduler.Reset();

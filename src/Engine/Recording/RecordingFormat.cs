@@ -4,7 +4,7 @@ namespace Fourteen.Engine;
 /// The recording file, little-endian:
 /// <list type="bullet">
 /// <item>the magic "FRTNREC" and a newline, then the format version (u16);</item>
-/// <item>the header: game version, seed (i32), option count (u16) and options, settings flag (u8)
+/// <item>the header: game version, seed (i32), start time (UTC ticks, i64), option count (u16) and options, settings flag (u8)
 /// and settings document; strings are a u32 byte length and UTF-8; then a u16 check of the header;</item>
 /// <item>one record per frame: a flags byte saying which fields changed since the frame before
 /// (held, away, pointer, keys, size, time step), the changed fields, and a u16 check of the record
@@ -16,7 +16,7 @@ namespace Fourteen.Engine;
 internal static class RecordingFormat
 {
     public static ReadOnlySpan<byte> Magic => "FRTNREC\n"u8;
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     public const byte Held = 1, Away = 2, Pointer = 4, Keys = 8, Size = 16, Step = 32;
     public const byte Known = Held | Away | Pointer | Keys | Size | Step;

@@ -97,6 +97,8 @@ public sealed class SessionReader
         if (game != expectedVersion)
             throw new RecordingException($"the recording was made by build {game}; this is build {expectedVersion}, which may play it differently");
         int seed = BinaryPrimitives.ReadInt32LittleEndian(Need(ref p, 4));
+        long ticks = BinaryPrimitives.ReadInt64LittleEndian(Need(ref p, 8));
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw Damaged("its header");
         int count = BinaryPrimitives.ReadUInt16LittleEndian(Need(ref p, 2));
         if (count > RecordingFormat.MaxOptions) throw Damaged("its options");
         var options = new List<string>(count);
@@ -107,7 +109,7 @@ public sealed class SessionReader
         ushort check = BinaryPrimitives.ReadUInt16LittleEndian(Need(ref p, 2));
         if (check != RecordingFormat.Check(data.AsSpan(0, p - 2))) throw Damaged("its header");
         end = p;
-        return new RecordingHeader { gameVersion = game, seed = seed, options = options, startSettings = settings };
+        return new RecordingHeader { gameVersion = game, seed = seed, startTime = new DateTime(ticks, DateTimeKind.Utc), options = options, startSettings = settings };
     }
 
     ReadOnlySpan<byte> Need(ref int p, int n)

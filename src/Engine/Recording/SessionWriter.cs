@@ -24,6 +24,7 @@ public sealed class SessionWriter : IDisposable
     public SessionWriter(Stream stream, RecordingHeader header)
     {
         this.stream = stream;
+        this.header = header;
         var head = new MemoryStream();
         head.Write(RecordingFormat.Magic);
         WriteU16(head, RecordingFormat.Version);
@@ -31,6 +32,9 @@ public sealed class SessionWriter : IDisposable
         Span<byte> i32 = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(i32, header.seed);
         head.Write(i32);
+        Span<byte> i64 = stackalloc byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(i64, header.startTime.ToUniversalTime().Ticks);
+        head.Write(i64);
         WriteU16(head, (ushort)Math.Min(header.options.Count, RecordingFormat.MaxOptions));
         for (int i = 0; i < Math.Min(header.options.Count, RecordingFormat.MaxOptions); i++) WriteString(head, header.options[i]);
         head.WriteByte(header.startSettings == null ? (byte)0 : (byte)1);
@@ -39,6 +43,8 @@ public sealed class SessionWriter : IDisposable
         stream.Write(head.GetBuffer(), 0, (int)head.Length);
         stream.Flush();
     }
+
+    public RecordingHeader header { get; }
 
     /// <summary>Frames written so far.</summary>
     public long frames => index;

@@ -1,3 +1,5 @@
+using Fourteen.Engine;
+
 namespace Fourteen.Game.Match3;
 
 /// <summary>
@@ -11,7 +13,7 @@ public static class RealClock
     /// <summary>Added to the clock; tests move it forward.</summary>
     public static TimeSpan offset;
 
-    public static DateTime UtcNow => (stopped ?? DateTime.UtcNow) + offset;
+    public static DateTime UtcNow => (stopped ?? WallClock.UtcNow) + offset;
 
     public static void Reset()
     {

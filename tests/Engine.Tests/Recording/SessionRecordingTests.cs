@@ -11,6 +11,7 @@ public sealed class SessionRecordingTests
     {
         gameVersion = build,
         seed = -42,
+        startTime = new DateTime(2026, 12, 24, 20, 55, 30, DateTimeKind.Utc),
         options = ["--level", "3", "--autoplay"],
         startSettings = "{\"levelPlaying\":{\"type\":\"int\",\"value\":3}}",
     };
@@ -43,6 +44,7 @@ public sealed class SessionRecordingTests
         var data = Recorded(out var frames);
         var reader = SessionReader.FromBytes(data, build);
         Assert.Equal(header.seed, reader.header.seed);
+        Assert.Equal(header.startTime, reader.header.startTime);
         Assert.Equal(header.options, reader.header.options);
         Assert.Equal(header.startSettings, reader.header.startSettings);
         Assert.Equal(10, reader.frameCount);
