@@ -75,10 +75,11 @@ public sealed partial class Match3Ui : Behaviour
         var cap = UiKit.Label(scoreBox.transform, "Caption", "Score", UiKit.SmallSize, Palette.Ink);
         cap.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(300, 50), new Vector2(0, -20));
         var score = UiKit.Label(scoreBox.transform, "Score", "0", 64, Palette.Ink, bold: true);
-        score.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 90), new Vector2(0, 0));
+        // The score sits a little high and the star bar low, so the bar's stars never touch the digits.
+        score.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 90), new Vector2(0, 8));
         score.gameObject.AddComponent<Counter>();
         var track = new GameObject("StarBar", scoreBox.transform, ui: true);
-        track.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(260, 26), new Vector2(0, 60));
+        track.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(260, 26), new Vector2(0, 40));
         var ti = track.AddComponent<Image>();
         ti.color = new Color(0.85f, 0.87f, 0.9f);
         ti.cornerRadius = 13;
