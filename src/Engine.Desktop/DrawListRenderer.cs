@@ -87,21 +87,33 @@ internal sealed class DrawListRenderer
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    void DrawSprite(in DrawCommand c)
+    /// <summary>Uploads a texture before it is first drawn; one that cannot be made is left out as when drawn.</summary>
+    public void Preload(Texture2D? texture)
     {
-        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
-        RlTexture gpu;
+        if (texture != null && !broken.Contains(texture)) TryGet(texture, out _);
+    }
+
+    bool TryGet(Texture2D texture, out RlTexture gpu)
+    {
         try
         {
-            gpu = textures.Get(c.texture);
+            gpu = textures.Get(texture);
+            return true;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
         {
             // A texture whose pixels cannot be made is left out, not retried every frame.
-            broken.Add(c.texture);
-            Debug.LogError($"texture '{c.texture.name}' cannot be drawn: {e.Message}");
-            return;
+            broken.Add(texture);
+            Debug.LogError($"texture '{texture.name}' cannot be drawn: {e.Message}");
+            gpu = default;
+            return false;
         }
+    }
+
+    void DrawSprite(in DrawCommand c)
+    {
+        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
+        if (!TryGet(c.texture, out var gpu)) return;
         SetBlend(BlendMode.AlphaPremultiply);
         DrawTexture(gpu, c.texture.height, c.source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
     }
@@ -130,16 +142,17 @@ internal sealed class DrawListRenderer
         float width = MathF.Max(1f, c.size), radius = width / 2;
         var first = view.ToWindow(points[c.firstPoint]);
         var prev = first;
-        // Round joins and ends: a disc on every point.
-        shapes.Disc(prev, radius, color);
+        // One batch for the whole line; round joins and ends: a disc on every point.
+        shapes.BeginStrokes();
+        shapes.StrokeDisc(prev, radius, color);
         for (int i = 1; i < c.pointCount; i++)
         {
             var p = view.ToWindow(points[c.firstPoint + i]);
-            shapes.Segment(prev, p, width, color);
-            shapes.Disc(p, radius, color);
+            shapes.StrokeSegment(prev, p, width, color);
+            shapes.StrokeDisc(p, radius, color);
             prev = p;
         }
-        if (c.loop && c.pointCount > 2) shapes.Segment(prev, first, width, color);
+        if (c.loop && c.pointCount > 2) shapes.StrokeSegment(prev, first, width, color);
     }
 
     void DrawRect(in DrawCommand c)

@@ -1,0 +1,19 @@
+namespace Fourteen.Engine.Desktop;
+
+/// <summary>
+/// A new scene's pictures go to the GPU in the frame it is built, hidden ones too (panels, the
+/// success screen, pooled pieces), so no frame later in the scene stops to rasterise and upload.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    Scene? preloadedScene;
+
+    void PreloadSceneArt()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (ReferenceEquals(scene, preloadedScene)) return;
+        preloadedScene = scene;
+        foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true)) renderer!.Preload(r.sprite?.texture);
+        foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true)) renderer!.Preload(i.sprite?.texture);
+    }
+}
