@@ -28,6 +28,13 @@ internal static class PhysicsQueries
     static readonly Comparison<RaycastHit2D> nearestFirst = static (x, y) => x.distance.CompareTo(y.distance);
     static int mask;
     static float rayLength;
+    // Reused by every circle query, so a query allocates nothing: the overlap test reads the
+    // radius set on the shape, the cast's distance leaves radii out (the ball proxy is its centre).
+    static readonly CircleShape ball = new(1, 0);
+    static readonly DistanceProxy ballProxy = new(ball, 0);
+    // A proxy copies its shape's vertices; shapes are never changed once made, so one per shape part does.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]> proxies = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]>.CreateValueCallback makeProxies = MakeProxies;
 
     // ---- overlaps ---------------------------------------------------------------------------
 
@@ -50,7 +57,7 @@ internal static class PhysicsQueries
         radius = MathF.Abs(radius);
         var r = new NVector2(radius);
         Gather(center - r, center + r);
-        var circle = new CircleShape(MathF.Max(radius, 0.0001f), 0);
+        ball.Radius = MathF.Max(radius, 0.0001f);
         var at = new ATransform(PhysicsWorld.ToAether(center), 0);
         foreach (var f in candidates)
         {
@@ -58,7 +65,7 @@ internal static class PhysicsQueries
             f.Body.GetTransform(out var xf);
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
-                if (!Collision.TestOverlap(circle, 0, f.Shape, child, ref at, ref xf)) continue;
+                if (!Collision.TestOverlap(ball, 0, f.Shape, child, ref at, ref xf)) continue;
                 AddFound((Collider2D)f.Tag);
                 break;
             }
@@ -132,8 +139,6 @@ internal static class PhysicsQueries
         var end = origin + dir * length;
         var r = new NVector2(radius);
         Gather(NVector2.Min(origin, end) - r, NVector2.Max(origin, end) + r);
-        var ball = new CircleShape(MathF.Max(radius, 0.0001f), 0);
-        var ballProxy = new DistanceProxy(ball, 0);
         foreach (var f in candidates)
         {
             if (!Accept(f, layerMask)) continue;
@@ -160,7 +165,7 @@ internal static class PhysicsQueries
         var input = new DistanceInput
         {
             ProxyA = ball,
-            ProxyB = new DistanceProxy(shape, child),
+            ProxyB = proxies.GetValue(shape, makeProxies)[child],
             TransformB = xf,
             UseRadii = false,
         };
@@ -190,6 +195,13 @@ internal static class PhysicsQueries
     }
 
     // ---- helpers ----------------------------------------------------------------------------
+
+    static DistanceProxy[] MakeProxies(Shape shape)
+    {
+        var all = new DistanceProxy[shape.ChildCount];
+        for (int i = 0; i < all.Length; i++) all[i] = new DistanceProxy(shape, i);
+        return all;
+    }
 
     static void Gather(NVector2 min, NVector2 max)
     {
