@@ -34,7 +34,9 @@ internal sealed class DrawListRenderer
     {
         view = viewport;
         Raylib.ClearBackground(barColor);
-        Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
+        // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
+        int start = HiddenBelow(list);
+        if (start == 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
 
         // Nothing spills into the bars.
         activeClip = default;
@@ -44,7 +46,7 @@ internal sealed class DrawListRenderer
 
         float vignetteStrength = list.profile?.vignette ?? 0f;
         var commands = list.commands;
-        for (int i = 0; i < list.count; i++)
+        for (int i = start; i < list.count; i++)
         {
             if (i == list.uiStart && vignetteStrength > 0) DrawVignette(vignetteStrength);
             ref readonly var c = ref commands[i];
@@ -62,6 +64,19 @@ internal sealed class DrawListRenderer
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The last world command that covers the whole view with opaque pixels (0 when none does).</summary>
+    int HiddenBelow(DrawList list)
+    {
+        for (int i = Math.Min(list.uiStart, list.count) - 1; i > 0; i--)
+        {
+            ref readonly var c = ref list.commands[i];
+            if (c.kind != DrawKind.Sprite || c.texture == null || c.rotation != 0 || c.clip.width > 0 || c.color.a < 1) continue;
+            if (c.dest.x > 0 || c.dest.y > 0 || c.dest.x + c.dest.width < view.width || c.dest.y + c.dest.height < view.height) continue;
+            if (GpuTextures.IsOpaque(c.texture) && !broken.Contains(c.texture)) return i;
+        }
+        return 0;
     }
 
     void SetBlend(BlendMode mode)
