@@ -23,22 +23,10 @@ internal sealed class ShapeRenderer(GpuTextures textures)
             new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0, color);
     }
 
-    /// <summary>
-    /// The disc's GPU copy. Raylib's own rectangles are pointed at its solid middle, so plain
-    /// rects, corners, discs and line pieces all share one texture and stay in one draw call.
-    /// </summary>
-    RlTexture Gpu()
-    {
-        var gpu = textures.Get(disc);
-        if (gpu.Id != shapesTexture)
-        {
-            shapesTexture = gpu.Id;
-            Raylib.SetShapesTexture(gpu, new Rectangle(discSize / 2 - 1, discSize / 2 - 1, 2, 2));
-        }
-        return gpu;
-    }
+    // Plain rects keep raylib's 1-pixel shapes texture: sampling the mip-mapped disc over large
+    // areas costs the software GL far more than the draw calls it would save.
+    RlTexture Gpu() => textures.Get(disc);
 
-    uint shapesTexture;
     uint strokeTexture;
 
     /// <summary>Starts a line drawn with <see cref="StrokeDisc"/> and <see cref="StrokeSegment"/>, all of it in one draw call.</summary>
