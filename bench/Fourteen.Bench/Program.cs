@@ -8,6 +8,10 @@ namespace Fourteen.Bench;
 /// <c>-- rest</c> (needs a display, e.g. under xvfb-run): CPU per second in a real window on a
 /// still home menu, a pause panel and a busy level, drawing every frame and resting.
 /// <c>-- scenes</c>: frames and milliseconds of each scene change, from the press to the new scene's first frame.
+/// <c>-- allocs</c>: the frames of steady play that allocate, per level, and what allocated.
+/// <c>-- window [--seconds 5] [--levels 1,5,11]</c> (needs a display): each level's frame CPU in a
+/// real window against a bare Raylib-cs floor drawing the same counts, allocations, long frames,
+/// memory, and start-up against a hello-window.
 /// Any other arguments go to BenchmarkDotNet (the hot kernels), e.g. <c>-- --filter *</c>.
 /// </summary>
 public static class Program
@@ -20,7 +24,22 @@ public static class Program
             return RestCpu.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "scenes")
             return SceneChanges.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "allocs")
+            return SteadyAllocations.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "window")
+            return WindowBench.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "window-game")
+            return WindowGame.Level(Int(args[1]), Num(args[2]), Num(args[3]));
+        if (args.Length > 0 && args[0] == "window-floor")
+            return FloorProgram.Level(Num(args[1]), Num(args[2]), Num(args[3]), Num(args[4]), Num(args[5]), Num(args[6]), Num(args[7]));
+        if (args.Length > 0 && args[0] == "start-game")
+            return WindowGame.StartUp(long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+        if (args.Length > 0 && args[0] == "hello")
+            return FloorProgram.Hello(long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
+
+    static int Int(string s) => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+    static double Num(string s) => double.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -40,6 +40,9 @@ public sealed partial class DesktopHost
     /// <summary>Where the frames' time went (the wait for the next frame left out).</summary>
     public FrameStats stats { get; } = new();
 
+    /// <summary>The last frame's draw list (benchmarks read what a frame draws from it).</summary>
+    public DrawList lastDrawList => drawList;
+
     /// <summary>Whether a display server is reachable (opening a window without one crashes natively).</summary>
     public static bool DisplayAvailable() =>
         !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) ||
@@ -151,6 +154,7 @@ public sealed partial class DesktopHost
         bool last = Raylib.WindowShouldClose() || Application.isQuitting || stop()
             || (options.maxFrames is { } max && frames >= max);
 
+        PreloadSceneArt();
         long t1 = Stopwatch.GetTimestamp();
         FrameLoop.BuildDrawList(drawList);
         drawn = MustDraw(last);

@@ -34,7 +34,9 @@ internal sealed class DrawListRenderer
     {
         view = viewport;
         Raylib.ClearBackground(barColor);
-        Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
+        // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
+        int start = HiddenBelow(list);
+        if (start == 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
 
         // Nothing spills into the bars.
         activeClip = default;
@@ -44,7 +46,7 @@ internal sealed class DrawListRenderer
 
         float vignetteStrength = list.profile?.vignette ?? 0f;
         var commands = list.commands;
-        for (int i = 0; i < list.count; i++)
+        for (int i = start; i < list.count; i++)
         {
             if (i == list.uiStart && vignetteStrength > 0) DrawVignette(vignetteStrength);
             ref readonly var c = ref commands[i];
@@ -62,6 +64,19 @@ internal sealed class DrawListRenderer
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The last world command that covers the whole view with opaque pixels (0 when none does).</summary>
+    int HiddenBelow(DrawList list)
+    {
+        for (int i = Math.Min(list.uiStart, list.count) - 1; i > 0; i--)
+        {
+            ref readonly var c = ref list.commands[i];
+            if (c.kind != DrawKind.Sprite || c.texture == null || c.rotation != 0 || c.clip.width > 0 || c.color.a < 1) continue;
+            if (c.dest.x > 0 || c.dest.y > 0 || c.dest.x + c.dest.width < view.width || c.dest.y + c.dest.height < view.height) continue;
+            if (GpuTextures.IsOpaque(c.texture) && !broken.Contains(c.texture)) return i;
+        }
+        return 0;
     }
 
     void SetBlend(BlendMode mode)
@@ -87,21 +102,33 @@ internal sealed class DrawListRenderer
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    void DrawSprite(in DrawCommand c)
+    /// <summary>Uploads a texture before it is first drawn; one that cannot be made is left out as when drawn.</summary>
+    public void Preload(Texture2D? texture)
     {
-        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
-        RlTexture gpu;
+        if (texture != null && !broken.Contains(texture)) TryGet(texture, out _);
+    }
+
+    bool TryGet(Texture2D texture, out RlTexture gpu)
+    {
         try
         {
-            gpu = textures.Get(c.texture);
+            gpu = textures.Get(texture);
+            return true;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
         {
             // A texture whose pixels cannot be made is left out, not retried every frame.
-            broken.Add(c.texture);
-            Debug.LogError($"texture '{c.texture.name}' cannot be drawn: {e.Message}");
-            return;
+            broken.Add(texture);
+            Debug.LogError($"texture '{texture.name}' cannot be drawn: {e.Message}");
+            gpu = default;
+            return false;
         }
+    }
+
+    void DrawSprite(in DrawCommand c)
+    {
+        if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
+        if (!TryGet(c.texture, out var gpu)) return;
         SetBlend(BlendMode.AlphaPremultiply);
         DrawTexture(gpu, c.texture.height, c.source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
     }
@@ -130,16 +157,17 @@ internal sealed class DrawListRenderer
         float width = MathF.Max(1f, c.size), radius = width / 2;
         var first = view.ToWindow(points[c.firstPoint]);
         var prev = first;
-        // Round joins and ends: a disc on every point.
-        shapes.Disc(prev, radius, color);
+        // One batch for the whole line; round joins and ends: a disc on every point.
+        shapes.BeginStrokes();
+        shapes.StrokeDisc(prev, radius, color);
         for (int i = 1; i < c.pointCount; i++)
         {
             var p = view.ToWindow(points[c.firstPoint + i]);
-            shapes.Segment(prev, p, width, color);
-            shapes.Disc(p, radius, color);
+            shapes.StrokeSegment(prev, p, width, color);
+            shapes.StrokeDisc(p, radius, color);
             prev = p;
         }
-        if (c.loop && c.pointCount > 2) shapes.Segment(prev, first, width, color);
+        if (c.loop && c.pointCount > 2) shapes.StrokeSegment(prev, first, width, color);
     }
 
     void DrawRect(in DrawCommand c)

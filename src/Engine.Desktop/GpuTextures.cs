@@ -18,6 +18,8 @@ internal sealed class GpuTextures
         public RlTexture gpu = gpu;
         public int version = version;
         public bool dynamic;
+        /// <summary>Every pixel fully opaque: whatever it is drawn over is hidden.</summary>
+        public bool opaque;
     }
 
     readonly List<Entry> entries = new();
@@ -37,9 +39,12 @@ internal sealed class GpuTextures
         return Upload(texture).gpu;
     }
 
+    /// <summary>Whether the uploaded copy of <paramref name="texture"/> has no transparent pixel (false before its upload).</summary>
+    public static bool IsOpaque(Texture2D texture) => texture.hostHandle is Entry e && e.opaque && e.version == texture.version;
+
     Entry Upload(Texture2D texture)
     {
-        var pixels = Stage(texture);
+        var pixels = Stage(texture, out bool opaque);
         RlTexture gpu;
         unsafe
         {
@@ -54,7 +59,7 @@ internal sealed class GpuTextures
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        var entry = new Entry(texture, gpu, texture.version);
+        var entry = new Entry(texture, gpu, texture.version) { opaque = opaque };
         texture.hostHandle = entry;
         // Art the game only shows needs no second copy in memory.
         texture.ReleasePixels();
@@ -64,7 +69,7 @@ internal sealed class GpuTextures
 
     void Refresh(Entry e, Texture2D texture)
     {
-        var pixels = Stage(texture);
+        var pixels = Stage(texture, out e.opaque);
         unsafe
         {
             fixed (Color32* p = pixels) Raylib.UpdateTexture(e.gpu, p);
@@ -78,8 +83,9 @@ internal sealed class GpuTextures
     }
 
     /// <summary>Copies the pixels flipped to top-row-first and premultiplied; exactly width×height of them.</summary>
-    Color32[] Stage(Texture2D texture)
+    Color32[] Stage(Texture2D texture, out bool opaque)
     {
+        opaque = true;
         int w = texture.width, h = texture.height, n = w * h;
         if (staging.Length < n) staging = new Color32[n];
         var src = texture.ReadPixels();
@@ -91,9 +97,14 @@ internal sealed class GpuTextures
             {
                 var c = from[x];
                 if (c.a == 255) to[x] = c;
-                else if (c.a == 0) to[x] = default;
+                else if (c.a == 0)
+                {
+                    to[x] = default;
+                    opaque = false;
+                }
                 else
                 {
+                    opaque = false;
                     int a = c.a;
                     to[x] = new Color32((byte)((c.r * a + 127) / 255), (byte)((c.g * a + 127) / 255), (byte)((c.b * a + 127) / 255), c.a);
                 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Fourteen.Engine.Desktop;
 
@@ -17,9 +18,64 @@ internal sealed class ShapeRenderer(GpuTextures textures)
     public void Disc(Vector2 centre, float radius, RlColor color)
     {
         if (radius <= 0) return;
-        var gpu = textures.Get(disc);
+        var gpu = Gpu();
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, discSize, discSize),
             new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0, color);
+    }
+
+    // Plain rects keep raylib's 1-pixel shapes texture: sampling the mip-mapped disc over large
+    // areas costs the software GL far more than the draw calls it would save.
+    RlTexture Gpu() => textures.Get(disc);
+
+    uint strokeTexture;
+
+    /// <summary>Starts a line drawn with <see cref="StrokeDisc"/> and <see cref="StrokeSegment"/>, all of it in one draw call.</summary>
+    public void BeginStrokes() => strokeTexture = Gpu().Id;
+
+    /// <summary>The quad of <see cref="Disc"/>, written straight into the line's batch.</summary>
+    public void StrokeDisc(Vector2 centre, float radius, RlColor color)
+    {
+        if (radius <= 0) return;
+        float x0 = centre.X - radius, y0 = centre.Y - radius, x1 = x0 + radius * 2, y1 = y0 + radius * 2;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(strokeTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The corner order and texture corners of raylib's own textured quad.
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// A segment in window pixels, square-ended (joints and ends get discs from the caller), its
+    /// edges fading out over a pixel; drawn from the disc's solid middle so it joins the discs' batch.
+    /// </summary>
+    public void StrokeSegment(Vector2 a, Vector2 b, float width, RlColor color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length < 0.01f) return;
+        var n = new Vector2(-d.Y, d.X) / length;
+        float half = width / 2;
+        var core = n * MathF.Max(0f, half - 0.5f);
+        var edge = n * (half + 0.5f);
+
+        Rlgl.CheckRenderBatchLimit(12);
+        Rlgl.SetTexture(strokeTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        QuadCorners(a + core, b + core, b - core, a - core, color, color);
+        QuadCorners(a + edge, b + edge, b + core, a + core, default, color);
+        QuadCorners(a - core, b - core, b - edge, a - edge, color, default);
+        Rlgl.End();
+    }
+
+    static void QuadCorners(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RlColor c01, RlColor c23)
+    {
+        Vertex(p0, c01); Vertex(p1, c01); Vertex(p2, c23); Vertex(p3, c23);
     }
 
     /// <summary>A rect in window pixels with corners of <paramref name="radius"/> pixels.</summary>
@@ -31,7 +87,7 @@ internal sealed class ShapeRenderer(GpuTextures textures)
             Raylib.DrawRectangleRec(r, color);
             return;
         }
-        var gpu = textures.Get(disc);
+        var gpu = Gpu();
         const float half = discSize / 2f;
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width - radius, y1 = r.Y + r.Height - radius;
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, half, half), new Rectangle(x0, y0, radius, radius), Vector2.Zero, 0, color);
@@ -42,32 +98,6 @@ internal sealed class ShapeRenderer(GpuTextures textures)
         Raylib.DrawRectangleRec(new Rectangle(x0 + radius, y0, r.Width - 2 * radius, r.Height), color);
         Raylib.DrawRectangleRec(new Rectangle(x0, y0 + radius, radius, r.Height - 2 * radius), color);
         Raylib.DrawRectangleRec(new Rectangle(x1, y0 + radius, radius, r.Height - 2 * radius), color);
-    }
-
-    /// <summary>A segment in window pixels, square-ended (joints and ends get discs from the caller).</summary>
-    public void Segment(Vector2 a, Vector2 b, float width, RlColor color)
-    {
-        var d = b - a;
-        float length = d.Length();
-        if (length < 0.01f) return;
-        var n = new Vector2(-d.Y, d.X) / length;
-        float half = width / 2;
-        var core = n * MathF.Max(0f, half - 0.5f);
-        var edge = n * (half + 0.5f);
-
-        Rlgl.CheckRenderBatchLimit(18);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Quad(a + core, b + core, b - core, a - core, color, color);
-        Quad(a + edge, b + edge, b + core, a + core, default, color);
-        Quad(a - core, b - core, b - edge, a - edge, color, default);
-        Rlgl.End();
-    }
-
-    /// <summary>Two triangles: p0, p1 take <paramref name="c01"/>; p2, p3 take <paramref name="c23"/>.</summary>
-    static void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RlColor c01, RlColor c23)
-    {
-        Vertex(p0, c01); Vertex(p1, c01); Vertex(p2, c23);
-        Vertex(p0, c01); Vertex(p2, c23); Vertex(p3, c23);
     }
 
     static void Vertex(Vector2 p, RlColor c)

@@ -7,7 +7,7 @@ namespace Fourteen.Engine.Desktop;
 
 /// <summary>
 /// Text through a TrueType font found on the system (regular and bold, each at a few sizes so
-/// any size is drawn from a nearby one), else raylib's built-in font. Layouts (wrapped lines as
+/// any size is drawn from a nearby one, loaded as first needed), else raylib's built-in font. Layouts (wrapped lines as
 /// UTF-8) are cached, so unchanged labels cost no allocation per frame.
 /// </summary>
 internal sealed class TextRenderer
@@ -23,8 +23,8 @@ internal sealed class TextRenderer
         ("FreeSans.ttf", "FreeSansBold.ttf"),
     ];
 
-    readonly Font[] regular;
-    readonly Font[] bold;
+    readonly FontSet regular;
+    readonly FontSet bold;
     readonly bool builtIn;
     readonly Dictionary<LayoutKey, Layout> layouts = new();
 
@@ -36,6 +36,43 @@ internal sealed class TextRenderer
         public readonly float[] widths = widths;
     }
 
+    /// <summary>One face at each of <see cref="sizes"/>, each loaded the first time text needs it (a load costs about 25 ms).</summary>
+    sealed class FontSet(string? path, int[] codepoints)
+    {
+        readonly Font[] fonts = new Font[sizes.Length];
+        readonly bool[] loaded = new bool[sizes.Length];
+
+        public Font Get(int index)
+        {
+            if (path == null) return Raylib.GetFontDefault();
+            if (!loaded[index])
+            {
+                loaded[index] = true;
+                fonts[index] = Raylib.LoadFontEx(path, sizes[index], codepoints, codepoints.Length);
+                Raylib.GenTextureMipmaps(ref fonts[index].Texture);
+                Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
+            }
+            return fonts[index];
+        }
+
+        /// <summary>Loads the first size not loaded yet; false when all are.</summary>
+        public bool LoadNext()
+        {
+            if (path == null) return false;
+            int i = Array.IndexOf(loaded, false);
+            if (i < 0) return false;
+            Get(i);
+            return true;
+        }
+
+        public void Unload()
+        {
+            for (int i = 0; i < fonts.Length; i++)
+                if (loaded[i]) Raylib.UnloadFont(fonts[i]);
+            Array.Clear(loaded);
+        }
+    }
+
     public string fontName { get; }
 
     public TextRenderer()
@@ -44,29 +81,15 @@ internal sealed class TextRenderer
         if (r == null)
         {
             Debug.LogWarning("no TrueType font found under /usr/share/fonts (install fonts-dejavu-core for sharper text); using the built-in font");
-            var f = Raylib.GetFontDefault();
-            regular = [f];
-            bold = [f];
+            regular = bold = new FontSet(null, []);
             builtIn = true;
             fontName = "built-in";
             return;
         }
         var codepoints = Codepoints();
-        regular = Load(r, codepoints);
-        bold = b != null ? Load(b, codepoints) : regular;
+        regular = new FontSet(r, codepoints);
+        bold = b != null ? new FontSet(b, codepoints) : regular;
         fontName = Path.GetFileNameWithoutExtension(r);
-    }
-
-    static Font[] Load(string path, int[] codepoints)
-    {
-        var fonts = new Font[sizes.Length];
-        for (int i = 0; i < sizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, sizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref fonts[i].Texture);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
-        }
-        return fonts;
     }
 
     static (string?, string?) FindFonts()
@@ -101,12 +124,16 @@ internal sealed class TextRenderer
         return list.ToArray();
     }
 
+    /// <summary>Loads one more face and size not used yet; false once every one is loaded.</summary>
+    public bool LoadNext() => regular.LoadNext() || bold.LoadNext();
+
     Font Pick(float size, bool isBold)
     {
         var set = isBold ? bold : regular;
-        for (int i = 0; i < set.Length; i++)
-            if (set[i].BaseSize >= size * 0.9f) return set[i];
-        return set[^1];
+        if (builtIn) return set.Get(0);
+        for (int i = 0; i < sizes.Length; i++)
+            if (sizes[i] >= size * 0.9f) return set.Get(i);
+        return set.Get(sizes.Length - 1);
     }
 
     float Spacing(float size) => builtIn ? size / 10f : 0f;
@@ -219,7 +246,7 @@ internal sealed class TextRenderer
     public void Unload()
     {
         if (builtIn) return;
-        foreach (var f in regular) Raylib.UnloadFont(f);
-        if (!ReferenceEquals(bold, regular)) foreach (var f in bold) Raylib.UnloadFont(f);
+        regular.Unload();
+        if (!ReferenceEquals(bold, regular)) bold.Unload();
     }
 }

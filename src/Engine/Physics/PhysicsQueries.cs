@@ -18,6 +18,8 @@ internal static class PhysicsQueries
     const float maxCastDistance = 10000f;
     const float castTolerance = 0.001f;
     const int castIterations = 40;
+    /// <summary>The library's own overlap test counts shapes this close as touching (ten float epsilons).</summary>
+    const float overlapSlop = 10f * 1.192092896e-07f;
 
     static readonly List<Fixture> candidates = new();
     static readonly List<Collider2D> found = new();
@@ -28,6 +30,13 @@ internal static class PhysicsQueries
     static readonly Comparison<RaycastHit2D> nearestFirst = static (x, y) => x.distance.CompareTo(y.distance);
     static int mask;
     static float rayLength;
+    // Reused by every circle query, so a query allocates nothing: distances are taken between
+    // the circle's centre and the shape's core, and the radii subtracted afterwards.
+    static readonly DistanceProxy ballProxy = new(new CircleShape(1, 0), 0);
+    // A proxy copies its shape's vertices; shapes are never changed once made, so one per shape part does.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]> proxies = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]>.CreateValueCallback makeProxies = MakeProxies;
+    static readonly DistanceInput castInput = new();
 
     // ---- overlaps ---------------------------------------------------------------------------
 
@@ -50,7 +59,7 @@ internal static class PhysicsQueries
         radius = MathF.Abs(radius);
         var r = new NVector2(radius);
         Gather(center - r, center + r);
-        var circle = new CircleShape(MathF.Max(radius, 0.0001f), 0);
+        radius = MathF.Max(radius, 0.0001f);
         var at = new ATransform(PhysicsWorld.ToAether(center), 0);
         foreach (var f in candidates)
         {
@@ -58,7 +67,7 @@ internal static class PhysicsQueries
             f.Body.GetTransform(out var xf);
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
-                if (!Collision.TestOverlap(circle, 0, f.Shape, child, ref at, ref xf)) continue;
+                if (!Touches(radius, f.Shape, child, ref at, ref xf)) continue;
                 AddFound((Collider2D)f.Tag);
                 break;
             }
@@ -132,8 +141,6 @@ internal static class PhysicsQueries
         var end = origin + dir * length;
         var r = new NVector2(radius);
         Gather(NVector2.Min(origin, end) - r, NVector2.Max(origin, end) + r);
-        var ball = new CircleShape(MathF.Max(radius, 0.0001f), 0);
-        var ballProxy = new DistanceProxy(ball, 0);
         foreach (var f in candidates)
         {
             if (!Accept(f, layerMask)) continue;
@@ -157,13 +164,11 @@ internal static class PhysicsQueries
         NVector2 origin, NVector2 dir, float length, out RaycastHit2D hit)
     {
         hit = default;
-        var input = new DistanceInput
-        {
-            ProxyA = ball,
-            ProxyB = new DistanceProxy(shape, child),
-            TransformB = xf,
-            UseRadii = false,
-        };
+        var input = castInput;
+        input.ProxyA = ball;
+        input.ProxyB = proxies.GetValue(shape, makeProxies)[child];
+        input.TransformB = xf;
+        input.UseRadii = false;
         float t = 0;
         for (int i = 0; i < castIterations; i++)
         {
@@ -190,6 +195,29 @@ internal static class PhysicsQueries
     }
 
     // ---- helpers ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Whether a circle of <paramref name="radius"/> at <paramref name="at"/> touches the shape's
+    /// part: the library's overlap test, without the proxies it would make on every call.
+    /// </summary>
+    static bool Touches(float radius, Shape shape, int child, ref ATransform at, ref ATransform xf)
+    {
+        var input = castInput;
+        input.ProxyA = ballProxy;
+        input.ProxyB = proxies.GetValue(shape, makeProxies)[child];
+        input.TransformA = at;
+        input.TransformB = xf;
+        input.UseRadii = false;
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance - radius - shape.Radius < overlapSlop;
+    }
+
+    static DistanceProxy[] MakeProxies(Shape shape)
+    {
+        var all = new DistanceProxy[shape.ChildCount];
+        for (int i = 0; i < all.Length; i++) all[i] = new DistanceProxy(shape, i);
+        return all;
+    }
 
     static void Gather(NVector2 min, NVector2 max)
     {

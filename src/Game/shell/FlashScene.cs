@@ -12,8 +12,11 @@ public sealed class FlashScene : Behaviour
     public string sceneLoad = ShellContent.HomeScene;
     /// <summary>Seconds between showing the loading panel and starting the load.</summary>
     public float delay = 1f;
-    /// <summary>Seconds the bar takes to climb at the least, so it is seen to fill even when the load is quick.</summary>
-    public float minimumLoadSeconds = 0.6f;
+    /// <summary>
+    /// Seconds the bar takes to climb at the least, so it is seen to fill even when the load is
+    /// quick; short, as the splash's own delay is wait enough before the home menu.
+    /// </summary>
+    public float minimumLoadSeconds = 0.25f;
     public Slider? slider;
     public Text? progressText;
 

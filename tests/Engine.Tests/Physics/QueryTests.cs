@@ -84,6 +84,26 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Circle_overlaps_and_casts_allocate_nothing_once_warm_and_keep_their_radius_apart()
+    {
+        void Queries()
+        {
+            Physics2D.CircleCast(new Vector2(-3, 3.8f), 0.25f, Vector2.UnitX, 10f);
+            Physics2D.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX);
+            Physics2D.OverlapCircle(new Vector2(0, 3.5f), 0.6f);
+        }
+        Queries();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Queries();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The shared query circle takes each call's radius: a small one misses what a large one touches.
+        Assert.Same(round, Physics2D.OverlapCircle(new Vector2(0, 3.5f), 0.6f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0, 3.5f), 0.4f));
+        Assert.Equal(1.0f, Physics2D.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX).distance, 0.02f);
+    }
+
+    [Fact]
     public void Queries_follow_moves_and_switches_made_this_frame()
     {
         near.transform.position = new Vector3(4, 10, 0);

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fourteen.Bench;
+
+/// <summary>
+/// Per-frame figures of a window run, taken once a frame at the same point of the loop: the
+/// process's CPU time since the last frame, the wall time between frames and the bytes the main
+/// thread allocated. Printed as one "result" line for the parent to read.
+/// </summary>
+internal sealed class FrameSamples(int capacity)
+{
+    readonly double[] cpuMs = new double[capacity];
+    readonly double[] wallMs = new double[capacity];
+    readonly long[] bytes = new long[capacity];
+    long lastCpu, lastWall, lastBytes;
+    bool started;
+
+    public int count { get; private set; }
+    public bool full => count == cpuMs.Length;
+
+    /// <summary>Call once a frame; the first call only starts the clocks.</summary>
+    public void Tick()
+    {
+        long cpu = ProcessCpu.Micros(), wall = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (started && count < cpuMs.Length)
+        {
+            cpuMs[count] = (cpu - lastCpu) / 1000.0;
+            wallMs[count] = Stopwatch.GetElapsedTime(lastWall, wall).TotalMilliseconds;
+            bytes[count] = allocated - lastBytes;
+            count++;
+        }
+        started = true;
+        lastCpu = cpu;
+        lastWall = wall;
+        // Read again so the counters' own reading stays out of the next frame.
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public string Result(params (string key, double value)[] extra)
+    {
+        var cpu = cpuMs.AsSpan(0, count).ToArray();
+        Array.Sort(cpu);
+        int over17 = 0, over25 = 0, allocating = 0;
+        long total = 0;
+        for (int i = 0; i < count; i++)
+        {
+            // Wall time between frames: a frame that missed its 60 Hz slot shows up here.
+            if (wallMs[i] > 1000.0 / 60 + 0.5) over17++;
+            if (wallMs[i] > 25) over25++;
+            if (bytes[i] > 0) allocating++;
+            total += bytes[i];
+        }
+        var parts = new List<string>
+        {
+            F("frames", count), F("mean", cpu.Average()), F("p99", cpu[(int)(count * 0.99)]), F("max", cpu[^1]),
+            F("bytes", total / (double)count), F("allocating", allocating), F("over17", over17), F("over25", over25), F("rss", ProcessCpu.PeakResidentMb()),
+        };
+        foreach (var (key, value) in extra) parts.Add(F(key, value));
+        return "result " + string.Join(' ', parts);
+    }
+
+    static string F(string key, double value) => $"{key}={value.ToString("R", CultureInfo.InvariantCulture)}";
+
+    public static Dictionary<string, double> Parse(string output)
+    {
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException("the run printed no result:\n" + output);
+        var d = new Dictionary<string, double>();
+        foreach (var kv in line["result ".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = kv.IndexOf('=');
+            d[kv[..eq]] = double.Parse(kv[(eq + 1)..], CultureInfo.InvariantCulture);
+        }
+        return d;
+    }
+}

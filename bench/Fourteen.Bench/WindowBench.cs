@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fourteen.Engine.Desktop;
+
+namespace Fourteen.Bench;
+
+/// <summary>
+/// The game against its floor, per level and interleaved in one run: each level's frames in a
+/// real window (drawing every frame, resting off), then the floor program drawing that level's
+/// counts, each in a fresh process; then start-up against the floor's hello-window.
+/// </summary>
+internal static class WindowBench
+{
+    public static int Run(string[] args)
+    {
+        double seconds = Option(args, "--seconds", 5), warmUp = Option(args, "--warmup", 2);
+        int startUps = (int)Option(args, "--startups", 3);
+        var levels = Value(args, "--levels") is { } list
+            ? list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
+            : Enumerable.Range(1, 14).ToArray();
+        if (!DesktopHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("window: needs a display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
+            return 1;
+        }
+        string Arg(double v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+        Console.WriteLine($"frame CPU: the whole process's CPU time (all threads, the software GL's too) per frame, ms;");
+        Console.WriteLine($"{seconds:F0} s per level after {warmUp:F0} s of warm-up, autoplay from the level's start, drawing every frame (no resting).");
+        Console.WriteLine("B/frame: bytes the main thread allocated per frame, scene loads included; alloc: frames that allocated at all.");
+        Console.WriteLine($"over 16.7 / 25: frames whose wall time from the frame before is over 17.2 / 25 ms.");
+        Console.WriteLine();
+        Console.WriteLine($"{"level",5} | {"game mean",9} {"p99",6} | {"floor mean",10} {"p99",6} | {"x mean",6} {"x p99",6} | {"B/frame",7} {"alloc",5} {">16.7",5} {">25",4} {"max",6} | {"RSS MB",6} {"floor",5} | {"tex",5} {"plain",5} {"screens",7} {"glyphs",6}");
+        foreach (int level in levels)
+        {
+            var g = Child("window-game", Arg(level), Arg(seconds), Arg(warmUp));
+            double screens = (g["texturedArea"] + g["plainArea"]) / (540.0 * 960);
+            var f = Child("window-floor", Arg(g["textured"]), Arg(g["texturedArea"]), Arg(g["plain"]), Arg(g["plainArea"]), Arg(g["glyphs"]), Arg(seconds), Arg(warmUp));
+            Console.WriteLine($"{level,5} | {g["mean"],9:F2} {g["p99"],6:F2} | {f["mean"],10:F2} {f["p99"],6:F2} | {g["mean"] / f["mean"],6:F2} {g["p99"] / f["p99"],6:F2} | {g["bytes"],7:F0} {g["allocating"],5:F0} {g["over17"],5:F0} {g["over25"],4:F0} {g["max"],6:F1} | {g["rss"],6:F0} {f["rss"],5:F0} | {g["textured"],5:F0} {g["plain"],5:F0} {screens,7:F2} {g["glyphs"],6:F0}");
+        }
+        Console.WriteLine();
+
+        var hello = new List<double>();
+        var first = new List<double>();
+        var home = new List<double>();
+        for (int i = 0; i < startUps; i++)
+        {
+            hello.Add(Child("hello", Arg(Stopwatch.GetTimestamp()))["first"]);
+            var s = Child("start-game", Arg(Stopwatch.GetTimestamp()));
+            first.Add(s["first"]);
+            home.Add(s["home"]);
+        }
+        double h = Median(hello), fi = Median(first), ho = Median(home);
+        Console.WriteLine($"start-up (median of {startUps}, ms from exec): hello-window {h:F0}; game first frame {fi:F0} ({fi / h:F2}x), first home-menu frame {ho:F0} ({ho / h:F2}x)");
+        return 0;
+    }
+
+    static double Median(List<double> v)
+    {
+        v.Sort();
+        return v[v.Count / 2];
+    }
+
+    static Dictionary<string, double> Child(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started as `dotnet Fourteen.Bench.dll`: the children need the assembly named too.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {p.ExitCode}:\n{output}\n{err.Result}");
+        return FrameSamples.Parse(output);
+    }
+
+    static string? Value(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    static double Option(string[] args, string name, double fallback) =>
+        Value(args, name) is { } v ? double.Parse(v, CultureInfo.InvariantCulture) : fallback;
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Fourteen.Engine;
+using Fourteen.Engine.Desktop;
+using Fourteen.Game;
+
+namespace Fourteen.Bench;
+
+/// <summary>
+/// The game's side of the window benchmark, in a process of its own: one level played by the
+/// built-in player in a real 540 × 960 window that draws every frame (resting off), or the
+/// start-up from the process's start to the first frame and the first home-menu frame.
+/// </summary>
+internal static class WindowGame
+{
+    public static int Level(int level, double seconds, double warmUp)
+    {
+        var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-window-{Environment.ProcessId}.json");
+        Fourteen.Engine.Debug.echoToStderr = false;
+        var host = new DesktopHost(new DesktopOptions { rest = false }, settings);
+        var samples = new FrameSamples((int)(seconds * 60) + 1);
+        var counts = new DrawCounts();
+        var clock = new Stopwatch();
+        int opened = host.Run(() =>
+        {
+            GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
+            clock.Start();
+        }, () =>
+        {
+            if (clock.Elapsed.TotalSeconds < warmUp) return false;
+            samples.Tick();
+            // Still the frame before's list: this frame's is built after the check.
+            if (samples.count > 0) counts.Add(host.lastDrawList);
+            return samples.full;
+        });
+        File.Delete(settings);
+        if (opened != 0) return opened;
+        Console.WriteLine(samples.Result(counts.Means()));
+        return 0;
+    }
+
+    /// <summary>Milliseconds from <paramref name="execTicks"/> (the parent's clock just before it started us) to the first frame and to the first home-menu frame.</summary>
+    public static int StartUp(long execTicks)
+    {
+        var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-start-{Environment.ProcessId}.json");
+        Fourteen.Engine.Debug.echoToStderr = false;
+        var host = new DesktopHost(new DesktopOptions { rest = false }, settings);
+        int calls = 0;
+        double first = 0, home = 0;
+        bool homeDrawing = false;
+        int opened = host.Run(() => GameBoot.Start(new GameOptions()), () =>
+        {
+            calls++;
+            // The check runs before a frame is drawn: the frame before has been shown by now.
+            double ms = Stopwatch.GetElapsedTime(execTicks).TotalMilliseconds;
+            if (calls == 2) first = ms;
+            if (homeDrawing)
+            {
+                home = ms;
+                return true;
+            }
+            homeDrawing = SceneManager.GetActiveScene().name == "Home";
+            return calls > 6000;
+        });
+        File.Delete(settings);
+        if (opened != 0) return opened;
+        Console.WriteLine($"result first={first.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} home={home.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
+        return 0;
+    }
+}
