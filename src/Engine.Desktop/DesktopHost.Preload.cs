@@ -22,7 +22,16 @@ public sealed partial class DesktopHost
         bool first = preloadedScene == null;
         preloadedScene = scene;
         if (!first) while (text!.LoadNext()) { }
-        foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true)) renderer!.Preload(r.sprite?.texture);
-        foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true)) renderer!.Preload(i.sprite?.texture);
+        foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+            if (Wanted(r.gameObject)) renderer!.Preload(r.sprite?.texture);
+        foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
+            if (Wanted(i.gameObject)) renderer!.Preload(i.sprite?.texture);
+    }
+
+    static bool Wanted(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            if (!t.gameObject.preloadArt) return false;
+        return true;
     }
 }

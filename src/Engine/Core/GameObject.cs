@@ -27,6 +27,12 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => activeSelfFlag;
 
+    /// <summary>
+    /// Whether a host may upload this object's pictures (and its children's) while the scene
+    /// loads, hidden or not. Off for a part of the scene this visit never shows.
+    /// </summary>
+    public bool preloadArt { get; set; } = true;
+
     public bool activeInHierarchy
     {
         get

@@ -65,6 +65,9 @@ public sealed class Manager_Handlers : Behaviour
                 break;
         }
         if (mode == null) Debug.LogError($"no mode object for level {level} ({ModeFor(level)})");
+        // The modes this level does not play are never shown: their pictures need not be uploaded.
+        foreach (var other in new[] { _draw_Mode, _SelectObjects_Mode, _HeadSoccer_Mode, _MatchJelly_Mode, _ParkingJam_Mode })
+            if (other != null && other != mode) other.preloadArt = false;
     }
 
     // Reported once everything was created: the draw host may have turned a fresh 0 into 1 by then.
