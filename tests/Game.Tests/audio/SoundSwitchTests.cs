@@ -120,14 +120,16 @@ public sealed class SoundSwitchTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(10)]
+    [InlineData(11)]
     public void The_back_key_closes_the_open_settings_first(int level)
     {
-        Start(level, level == 0 ? "music_menu" : "music_match");
+        Start(level, level switch { 0 => "music_menu", 10 => "music_match", _ => "music_m3_game" });
         OpenSettings(level);
         game.host.Key(KeyCode.Escape);
         Assert.Null(GameObject.Find(SoundSettingsPanel.RootName));
         Assert.False(Application.isQuitting);
         Assert.Equal(level == 0 ? "Home" : "Playing", ShellTestHost.scene);
         if (level == 10) Assert.NotNull(GameObject.Find("PauseMenu"));
+        if (level == 11) Assert.Equal(GameState.Pause, Jelly_LevelManager.THIS!.gameStatus);
     }
 }
