@@ -126,7 +126,7 @@ public static class Art
         }
         float scale = Math.Min(rasterScale, maxTextureSide / Math.Max(size.X, size.Y));
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
-        var texture = new Texture2D(w, h, () => RasterOrChecker(name, path, w, h), name);
+        var texture = new Texture2D(w, h, () => RasterOrChecker(name, path, w, h), (cw, ch) => SvgRasterCache.Rasterize(path, cw, ch), name);
         // The texture has more pixels than the SVG; keep the world size the SVG asks for.
         return new Sprite(Path.GetFileNameWithoutExtension(PathOf(name)), texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), w / (size.X / pixelsPerUnit));
     }

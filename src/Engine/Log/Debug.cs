@@ -57,7 +57,15 @@ public static class Debug
         logged = null;
     }
 
+    // The window's art workers may report too.
+    static readonly Lock writing = new();
+
     static void Write(LogLevel level, string message)
+    {
+        lock (writing) WriteLocked(level, message);
+    }
+
+    static void WriteLocked(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Time.time);
         if (recent.Count >= keep) recent.RemoveRange(0, keep / 4);

@@ -25,13 +25,22 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    internal override void Emit(DrawList list, Camera camera)
+    /// <summary>The size the sprite is drawn at through <paramref name="camera"/>, in viewport pixels.</summary>
+    public Vector2 ScreenSize(Camera camera)
     {
-        if (sprite == null || color.a <= 0) return;
+        if (sprite == null) return Vector2.Zero;
         var ppu = camera.PixelsPerUnit;
         var s = transform.lossyScale;
         var ws = size ?? sprite.worldSize;
-        float w = ws.X * MathF.Abs(s.X) * ppu.X, h = ws.Y * MathF.Abs(s.Y) * ppu.Y;
+        return new Vector2(ws.X * MathF.Abs(s.X) * ppu.X, ws.Y * MathF.Abs(s.Y) * ppu.Y);
+    }
+
+    internal override void Emit(DrawList list, Camera camera)
+    {
+        if (sprite == null || color.a <= 0) return;
+        var drawn = ScreenSize(camera);
+        var s = transform.lossyScale;
+        float w = drawn.X, h = drawn.Y;
         if (w < 0.01f || h < 0.01f) return;
         var centre = camera.WorldToScreenPoint(transform.position);
         ref var c = ref list.Add(DrawKind.Sprite);

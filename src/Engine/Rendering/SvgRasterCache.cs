@@ -8,7 +8,8 @@ namespace Fourteen.Engine;
 /// Rasters kept on disk between runs, keyed by the SVG's bytes and the pixel size, so a picture
 /// is drawn by the SVG library once per change. The library's first use alone costs about a
 /// third of a second; a warm cache skips it. Anything wrong with the cache (unwritable folder,
-/// a damaged entry) falls back to rasterising, never to a failure.
+/// a damaged entry) falls back to rasterising, never to a failure. Safe to call from several
+/// threads at once.
 /// </summary>
 public static class SvgRasterCache
 {
@@ -72,7 +73,8 @@ public static class SvgRasterCache
 
     static void TryWrite(string dir, string entry, int width, int height, Color32[] pixels)
     {
-        var temp = entry + "." + Environment.ProcessId + ".tmp";
+        // Another thread may be writing the same picture at the same size.
+        var temp = entry + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(dir);

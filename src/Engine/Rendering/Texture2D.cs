@@ -8,6 +8,7 @@ public sealed class Texture2D
 {
     Color32[]? pixels;
     Func<Color32[]>? makePixels;
+    Func<int, int, Color32[]>? rasterAt;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -26,6 +27,17 @@ public sealed class Texture2D
         makePixels = make;
     }
 
+    /// <summary>
+    /// A texture of vector art: its pixels are made on first use, and <paramref name="rasterAt"/>
+    /// draws the same picture at any other size (the window draws from copies at the size shown).
+    /// It may be called from a worker thread and throws when the picture cannot be drawn.
+    /// </summary>
+    public Texture2D(int width, int height, Func<Color32[]> make, Func<int, int, Color32[]> rasterAt, string name)
+        : this(width, height, make, name)
+    {
+        this.rasterAt = rasterAt;
+    }
+
     public string name { get; set; }
     public int width { get; }
     public int height { get; }
@@ -37,6 +49,18 @@ public sealed class Texture2D
     public object? hostHandle { get; set; }
 
     public bool pixelsMade => pixels != null;
+
+    /// <summary>Vector art nothing has painted on: it can be drawn again at another size.</summary>
+    public bool scalable => rasterAt != null && !written;
+
+    /// <summary>The picture at <paramref name="w"/>×<paramref name="h"/> (rows bottom first), drawn afresh; only for <see cref="scalable"/> textures.</summary>
+    internal Color32[] RasterAt(int w, int h)
+    {
+        var f = rasterAt ?? throw new InvalidOperationException($"texture {name} has no vector source");
+        var made = f(w, h);
+        if (made.Length != w * h) throw new InvalidOperationException($"texture {name}: {made.Length} pixels for {w}x{h}");
+        return made;
+    }
 
     /// <summary>Set once anything may have written the pixels: from then on they are the only copy.</summary>
     bool written;

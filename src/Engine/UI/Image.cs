@@ -35,6 +35,22 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>Where the sprite is drawn in viewport pixels (whole, before any fill); zero without one.</summary>
+    public Rect spriteScreenRect => sprite == null ? default : SpriteRect(rectTransform.screenRect, sprite);
+
+    Rect SpriteRect(Rect r, Sprite s)
+    {
+        if (!preserveAspect || r.width <= 0 || r.height <= 0) return r;
+        float sa = s.rect.width / s.rect.height, ra = r.width / r.height;
+        if (sa > ra)
+        {
+            float h = r.width / sa;
+            return new Rect(r.x, r.y + (r.height - h) / 2, r.width, h);
+        }
+        float w = r.height * sa;
+        return new Rect(r.x + (r.width - w) / 2, r.y, w, r.height);
+    }
+
     internal override void Emit(DrawList list, float alpha)
     {
         var r = rectTransform.screenRect;
@@ -67,14 +83,8 @@ public sealed class Image : Graphic
             c.color = col;
             return;
         }
-        var dest = r;
+        var dest = SpriteRect(r, sprite);
         var src = sprite.rect;
-        if (preserveAspect)
-        {
-            float sa = src.width / src.height, ra = r.width / r.height;
-            if (sa > ra) { float h = r.width / sa; dest = new Rect(r.x, r.y + (r.height - h) / 2, r.width, h); }
-            else { float w = r.height * sa; dest = new Rect(r.x + (r.width - w) / 2, r.y, w, r.height); }
-        }
         if (type == ImageType.Filled)
         {
             float f = Mathf.Clamp01(fillAmount);
