@@ -157,6 +157,8 @@ public sealed partial class DesktopHost
         PreloadSceneArt();
         long t1 = Stopwatch.GetTimestamp();
         FrameLoop.BuildDrawList(drawList);
+        // Art rasterised at a new size since the last frame: the screen looks different.
+        if (textures!.Poll()) presenter.Invalidate();
         drawn = MustDraw(last);
         if (drawn)
         {

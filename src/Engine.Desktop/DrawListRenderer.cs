@@ -21,6 +21,7 @@ internal sealed class DrawListRenderer
     readonly HashSet<Texture2D> broken = new(ReferenceEqualityComparer.Instance);
     Viewport view;
     BlendMode blend;
+    bool unblended;
     Rect activeClip;
 
     public DrawListRenderer(GpuTextures textures, TextRenderer text)
@@ -35,13 +36,15 @@ internal sealed class DrawListRenderer
         view = viewport;
         Raylib.ClearBackground(barColor);
         // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
-        int start = HiddenBelow(list);
-        if (start == 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
+        int cover = HiddenBelow(list);
+        if (cover < 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
+        int start = Math.Max(0, cover);
 
         // Nothing spills into the bars.
         activeClip = default;
         Raylib.BeginScissorMode(view.x, view.y, view.width, view.height);
         blend = BlendMode.Alpha;
+        unblended = false;
         Raylib.BeginBlendMode(blend);
 
         float vignetteStrength = list.profile?.vignette ?? 0f;
@@ -53,7 +56,7 @@ internal sealed class DrawListRenderer
             SetClip(c.clip);
             switch (c.kind)
             {
-                case DrawKind.Sprite: DrawSprite(in c); break;
+                case DrawKind.Sprite: DrawSprite(in c, i == cover); break;
                 case DrawKind.Line: DrawLine(in c, list.points); break;
                 case DrawKind.Rect: DrawRect(in c); break;
                 case DrawKind.Circle: DrawCircle(in c); break;
@@ -62,25 +65,37 @@ internal sealed class DrawListRenderer
         }
         if (list.uiStart >= list.count && vignetteStrength > 0) DrawVignette(vignetteStrength);
 
+        SetBlend(blend);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
 
-    /// <summary>The last world command that covers the whole view with opaque pixels (0 when none does).</summary>
+    /// <summary>The last world command that covers the whole view with opaque pixels (-1 when none does).</summary>
     int HiddenBelow(DrawList list)
     {
-        for (int i = Math.Min(list.uiStart, list.count) - 1; i > 0; i--)
+        for (int i = Math.Min(list.uiStart, list.count) - 1; i >= 0; i--)
         {
             ref readonly var c = ref list.commands[i];
             if (c.kind != DrawKind.Sprite || c.texture == null || c.rotation != 0 || c.clip.width > 0 || c.color.a < 1) continue;
             if (c.dest.x > 0 || c.dest.y > 0 || c.dest.x + c.dest.width < view.width || c.dest.y + c.dest.height < view.height) continue;
-            if (GpuTextures.IsOpaque(c.texture) && !broken.Contains(c.texture)) return i;
+            if (broken.Contains(c.texture) || !TryGet(in c, out _, out _, out var source, out var runs)) continue;
+            if (runs != null && OpaqueCover.Hides(in c, source, runs, view.width, view.height)) return i;
         }
-        return 0;
+        return -1;
     }
 
-    void SetBlend(BlendMode mode)
+    /// <summary><paramref name="opaque"/>: what follows writes its pixels over what is there, unblended (cheaper to fill).</summary>
+    void SetBlend(BlendMode mode, bool opaque = false)
     {
+        if (opaque != unblended)
+        {
+            // Raylib's blend modes never switch blending itself on or off, and what is batched is
+            // drawn in the state of the moment it goes out.
+            Rlgl.DrawRenderBatchActive();
+            if (opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            unblended = opaque;
+        }
         if (mode == blend) return;
         blend = mode;
         Raylib.BeginBlendMode(mode);
@@ -102,10 +117,44 @@ internal sealed class DrawListRenderer
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    /// <summary>Uploads a texture before it is first drawn; one that cannot be made is left out as when drawn.</summary>
-    public void Preload(Texture2D? texture)
+    /// <summary>
+    /// Makes a texture ready before it is first drawn at about <paramref name="width"/>×<paramref name="height"/>
+    /// window pixels from <paramref name="source"/>; one that cannot be made is left out as when drawn.
+    /// Vector art is rasterised in parallel until <see cref="FinishPreload"/>.
+    /// </summary>
+    public void Preload(Texture2D? texture, Rect source, float width, float height)
     {
-        if (texture != null && !broken.Contains(texture)) TryGet(texture, out _);
+        if (texture == null || broken.Contains(texture)) return;
+        if (!texture.scalable)
+        {
+            TryGet(texture, out _);
+            return;
+        }
+        var (lx, ly) = RasterSizes.For(texture.width, texture.height, source, width, height);
+        textures.Preload(texture, lx, ly);
+    }
+
+    public void FinishPreload() => textures.FinishPreload();
+
+    /// <summary>The texture to draw <paramref name="c"/> from: a copy of vector art at about its size, else the whole texture.</summary>
+    bool TryGet(in DrawCommand c, out RlTexture gpu, out int textureHeight, out Rect source, out OpaqueRuns? runs)
+    {
+        var t = c.texture!;
+        var (lx, ly) = RasterSizes.For(t.width, t.height, c.source, c.dest.width, c.dest.height);
+        if (textures.GetSized(t, lx, ly) is { } copy)
+        {
+            float kx = (float)copy.width / t.width, ky = (float)copy.height / t.height;
+            source = new Rect(c.source.x * kx, c.source.y * ky, c.source.width * kx, c.source.height * ky);
+            gpu = copy.gpu;
+            textureHeight = copy.height;
+            runs = copy.runs;
+            return true;
+        }
+        source = c.source;
+        textureHeight = t.height;
+        bool ok = TryGet(t, out gpu);
+        runs = ok ? GpuTextures.RunsOf(t) : null;
+        return ok;
     }
 
     bool TryGet(Texture2D texture, out RlTexture gpu)
@@ -125,12 +174,13 @@ internal sealed class DrawListRenderer
         }
     }
 
-    void DrawSprite(in DrawCommand c)
+    /// <summary><paramref name="cover"/>: the sprite hides the whole view (see <see cref="HiddenBelow"/>), so what shows of it is opaque.</summary>
+    void DrawSprite(in DrawCommand c, bool cover)
     {
         if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
-        if (!TryGet(c.texture, out var gpu)) return;
-        SetBlend(BlendMode.AlphaPremultiply);
-        DrawTexture(gpu, c.texture.height, c.source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
+        if (!TryGet(in c, out var gpu, out int height, out var source, out var runs)) return;
+        SetBlend(BlendMode.AlphaPremultiply, cover || (runs != null && OpaqueCover.Unblended(in c, runs)));
+        DrawTexture(gpu, height, source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
@@ -6,32 +5,66 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// The window's copies of the game's textures. Uploaded on first use and again when the game
-/// applies new pixels; stored premultiplied with the top row first, the way the GPU and the
-/// premultiplied blend want them. Copies whose texture the game has dropped are freed now and then.
+/// The window's copies of the game's textures, stored premultiplied with the top row first, the
+/// way the GPU and the premultiplied blend want them. Vector art is kept as copies rasterised at
+/// the sizes it is drawn (a few per texture, sampled bilinearly); a size first met mid-scene is
+/// drawn from the nearest copy while a worker rasterises it. Other textures are uploaded whole on
+/// first use and again when the game applies new pixels. Copies nobody uses are freed now and then.
 /// </summary>
 internal sealed class GpuTextures
 {
-    sealed class Entry(Texture2D owner, RlTexture gpu, int version)
+    const int maxCopies = 4;
+    // Workers rasterising at once in play; the software GL's threads need the rest of the machine.
+    const int maxWorkers = 2;
+    // Up to this many pixels a missing size is made in the frame that needs it: cheaper than a blurred stand-in.
+    const int madeAtOnce = 96 * 96;
+    const int sweepFrames = 300;
+
+    sealed class Entry(Texture2D owner)
     {
         public readonly WeakReference<Texture2D> owner = new(owner);
-        public RlTexture gpu = gpu;
-        public int version = version;
+        /// <summary>The whole texture as the game holds it; Id 0 until needed (vector art may never need it).</summary>
+        public RlTexture gpu;
+        public int version;
         public bool dynamic;
-        /// <summary>Every pixel fully opaque: whatever it is drawn over is hidden.</summary>
-        public bool opaque;
+        /// <summary>Where the whole-texture copy is opaque (null: nowhere worth knowing).</summary>
+        public OpaqueRuns? runs;
+        public List<Copy>? copies;
+        /// <summary>Rasterising at another size failed once: the whole texture is drawn from then on.</summary>
+        public bool vectorFailed;
     }
 
+    /// <summary>Vector art rasterised at one pair of <see cref="RasterSizes"/> levels.</summary>
+    internal sealed class Copy(int levelX, int levelY, int width, int height, RlTexture gpu, OpaqueRuns runs)
+    {
+        public readonly int levelX = levelX, levelY = levelY, width = width, height = height;
+        public readonly RlTexture gpu = gpu;
+        public readonly OpaqueRuns runs = runs;
+        public int lastUsed;
+    }
+
+    /// <summary>A copy being made: rasterised, flipped and premultiplied off the main thread.</summary>
+    sealed class Job(Entry entry, Texture2D texture, int levelX, int levelY)
+    {
+        public readonly Entry entry = entry;
+        public readonly Texture2D texture = texture;
+        public readonly int levelX = levelX, levelY = levelY;
+        public Task<Staged>? task;
+    }
+
+    readonly record struct Staged(Color32[] pixels, OpaqueRuns runs);
+
     readonly List<Entry> entries = new();
+    readonly List<Job> jobs = new();
     Color32[] staging = new Color32[256 * 256];
-    int framesSinceSweep;
+    int frame, framesSinceSweep;
 
     public int count => entries.Count;
 
-    /// <summary>The GPU texture for <paramref name="texture"/>, uploaded or refreshed as needed.</summary>
+    /// <summary>The GPU texture for <paramref name="texture"/> as a whole, uploaded or refreshed as needed.</summary>
     public RlTexture Get(Texture2D texture)
     {
-        if (texture.hostHandle is Entry e)
+        if (texture.hostHandle is Entry e && e.gpu.Id != 0)
         {
             if (e.version != texture.version) Refresh(e, texture);
             return e.gpu;
@@ -39,101 +72,337 @@ internal sealed class GpuTextures
         return Upload(texture).gpu;
     }
 
-    /// <summary>Whether the uploaded copy of <paramref name="texture"/> has no transparent pixel (false before its upload).</summary>
-    public static bool IsOpaque(Texture2D texture) => texture.hostHandle is Entry e && e.opaque && e.version == texture.version;
+    /// <summary>Where the whole-texture copy of <paramref name="texture"/> is opaque (null before its upload or when nowhere).</summary>
+    public static OpaqueRuns? RunsOf(Texture2D texture) =>
+        texture.hostHandle is Entry e && e.gpu.Id != 0 && e.version == texture.version ? e.runs : null;
+
+    /// <summary>
+    /// A copy of vector art for drawing at <paramref name="levelX"/>, <paramref name="levelY"/>:
+    /// that one when made, else the nearest (larger ones first) while it is made. Null when the
+    /// texture is not vector art (or cannot be drawn as such): draw it whole.
+    /// </summary>
+    public Copy? GetSized(Texture2D texture, int levelX, int levelY)
+    {
+        var e = texture.hostHandle as Entry;
+        if (!texture.scalable || e is { vectorFailed: true })
+        {
+            // Painted on since: the copies show the old picture.
+            if (e?.copies is { Count: > 0 }) FreeCopies(e);
+            return null;
+        }
+        e ??= Adopt(texture);
+        var copies = e.copies ??= new List<Copy>(maxCopies + 1);
+        Copy? best = null;
+        foreach (var c in copies)
+        {
+            if (c.levelX == levelX && c.levelY == levelY)
+            {
+                c.lastUsed = frame;
+                return c;
+            }
+            if (Better(c, best, levelX, levelY)) best = c;
+        }
+        bool larger = best != null && best.levelX >= levelX && best.levelY >= levelY;
+        if (best == null || (!larger && Pixels(texture, levelX, levelY) <= madeAtOnce))
+        {
+            var made = MakeNow(e, texture, levelX, levelY);
+            if (made != null) return made;
+            if (best == null) return null;
+        }
+        else Request(e, texture, levelX, levelY, limited: true);
+        best.lastUsed = frame;
+        return best;
+    }
+
+    /// <summary>Makes the copy for these levels ahead of its first frame (all such requests run in parallel until <see cref="FinishPreload"/>).</summary>
+    public void Preload(Texture2D texture, int levelX, int levelY)
+    {
+        var e = texture.hostHandle as Entry;
+        if (!texture.scalable || e is { vectorFailed: true }) return;
+        e ??= Adopt(texture);
+        if (e.copies != null)
+            foreach (var c in e.copies)
+                if (c.levelX == levelX && c.levelY == levelY)
+                {
+                    c.lastUsed = frame;
+                    return;
+                }
+        Request(e, texture, levelX, levelY, limited: false);
+    }
+
+    /// <summary>Waits for every copy asked for and uploads them all.</summary>
+    public void FinishPreload()
+    {
+        foreach (var j in jobs) j.task ??= Start(j);
+        foreach (var j in jobs) ((IAsyncResult)j.task!).AsyncWaitHandle.WaitOne();
+        Poll(uploadAll: true);
+    }
+
+    /// <summary>Uploads copies the workers have finished (one a frame unless told otherwise) and starts waiting ones. True when a copy arrived.</summary>
+    public bool Poll(bool uploadAll = false)
+    {
+        bool arrived = false;
+        int running = 0;
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            var j = jobs[i];
+            if (j.task is not { IsCompleted: true } task)
+            {
+                if (j.task != null) running++;
+                continue;
+            }
+            if (arrived && !uploadAll) continue;
+            jobs.RemoveAt(i--);
+            if (task.IsCompletedSuccessfully) arrived |= Add(j, task.Result) != null;
+            else Failed(j.entry, j.texture, task.Exception?.InnerException);
+        }
+        foreach (var j in jobs)
+        {
+            if (running >= maxWorkers) break;
+            if (j.task != null) continue;
+            j.task = Start(j);
+            running++;
+        }
+        return arrived;
+    }
+
+    static bool Better(Copy c, Copy? best, int levelX, int levelY)
+    {
+        if (best == null) return true;
+        bool cLarger = c.levelX >= levelX && c.levelY >= levelY, bestLarger = best.levelX >= levelX && best.levelY >= levelY;
+        if (cLarger != bestLarger) return cLarger;
+        // Among larger copies the smallest, else the largest of the smaller ones.
+        int cs = c.levelX + c.levelY, bs = best.levelX + best.levelY;
+        return cLarger ? cs < bs : cs > bs;
+    }
+
+    static long Pixels(Texture2D t, int levelX, int levelY) => (long)RasterSizes.Side(t.width, levelX) * RasterSizes.Side(t.height, levelY);
+
+    Entry Adopt(Texture2D texture)
+    {
+        var e = new Entry(texture) { version = texture.version };
+        texture.hostHandle = e;
+        entries.Add(e);
+        return e;
+    }
+
+    Copy? MakeNow(Entry e, Texture2D texture, int levelX, int levelY)
+    {
+        try
+        {
+            return Add(new Job(e, texture, levelX, levelY), Rasterize(texture, levelX, levelY));
+        }
+        catch (Exception ex)
+        {
+            Failed(e, texture, ex);
+            return null;
+        }
+    }
+
+    void Request(Entry e, Texture2D texture, int levelX, int levelY, bool limited)
+    {
+        foreach (var j in jobs)
+            if (j.entry == e && j.levelX == levelX && j.levelY == levelY) return;
+        var job = new Job(e, texture, levelX, levelY);
+        if (!limited) job.task = Start(job);
+        jobs.Add(job);
+    }
+
+    static Task<Staged> Start(Job j)
+    {
+        var texture = j.texture;
+        int lx = j.levelX, ly = j.levelY;
+        return Task.Run(() => Rasterize(texture, lx, ly));
+    }
+
+    /// <summary>The picture at these levels, flipped, premultiplied and with its opaque runs (any thread).</summary>
+    static Staged Rasterize(Texture2D texture, int levelX, int levelY)
+    {
+        int w = RasterSizes.Side(texture.width, levelX), h = RasterSizes.Side(texture.height, levelY);
+        var pixels = texture.RasterAt(w, h);
+        var runs = OpaqueRuns.Of(pixels, w, h);
+        var staged = new Color32[w * h];
+        Stage(pixels, w, h, staged);
+        return new Staged(staged, runs);
+    }
+
+    Copy? Add(Job j, Staged staged)
+    {
+        var e = j.entry;
+        // The texture may have been painted on or dropped while the copy was made.
+        if (!j.texture.scalable || !ReferenceEquals(j.texture.hostHandle, e)) return null;
+        int w = RasterSizes.Side(j.texture.width, j.levelX), h = RasterSizes.Side(j.texture.height, j.levelY);
+        var gpu = Load(staged.pixels, w, h);
+        // Drawn at about its own size: bilinear is sharp, and mipmaps would only cost fill.
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        var copy = new Copy(j.levelX, j.levelY, w, h, gpu, staged.runs) { lastUsed = frame };
+        var copies = e.copies ??= new List<Copy>(maxCopies + 1);
+        copies.Add(copy);
+        if (copies.Count > maxCopies) Evict(copies, copy);
+        return copy;
+    }
+
+    /// <summary>Drops the copy used longest ago, never <paramref name="keep"/>.</summary>
+    static void Evict(List<Copy> copies, Copy keep)
+    {
+        int oldest = -1;
+        for (int i = 0; i < copies.Count; i++)
+            if (copies[i] != keep && (oldest < 0 || copies[i].lastUsed < copies[oldest].lastUsed)) oldest = i;
+        Raylib.UnloadTexture(copies[oldest].gpu);
+        copies.RemoveAt(oldest);
+    }
+
+    static void Failed(Entry e, Texture2D texture, Exception? error)
+    {
+        if (e.vectorFailed) return;
+        e.vectorFailed = true;
+        Debug.LogWarning($"texture '{texture.name}' cannot be rasterised at the size it is drawn ({error?.Message}); it is drawn from its own pixels");
+    }
+
+    void FreeCopies(Entry e)
+    {
+        foreach (var c in e.copies!) Raylib.UnloadTexture(c.gpu);
+        e.copies.Clear();
+    }
+
+    static unsafe RlTexture Load(Color32[] pixels, int w, int h)
+    {
+        fixed (Color32* p = pixels)
+        {
+            var image = new RlImage { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+    }
 
     Entry Upload(Texture2D texture)
     {
-        var pixels = Stage(texture, out bool opaque);
-        RlTexture gpu;
-        unsafe
-        {
-            fixed (Color32* p = pixels)
-            {
-                var image = new RlImage { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(image);
-            }
-        }
-        // Art is drawn at many sizes: mipmaps keep it smooth when small. Painted textures skip
-        // them (see Refresh) since they change too often to rebuild the chain.
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        var entry = new Entry(texture, gpu, texture.version) { opaque = opaque };
-        texture.hostHandle = entry;
+        var e = texture.hostHandle as Entry ?? Adopt(texture);
+        var src = texture.ReadPixels();
+        int w = texture.width, h = texture.height;
+        if (staging.Length < w * h) staging = new Color32[w * h];
+        Stage(src, w, h, staging);
+        e.runs = OpaqueRuns.Of(src, w, h);
+        e.gpu = Load(staging, w, h);
+        // Drawn at many sizes: mipmaps keep it smooth when small. Painted textures skip them
+        // (see Refresh) since they change too often to rebuild the chain.
+        Raylib.GenTextureMipmaps(ref e.gpu);
+        Raylib.SetTextureFilter(e.gpu, e.gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        e.version = texture.version;
         // Art the game only shows needs no second copy in memory.
         texture.ReleasePixels();
-        entries.Add(entry);
-        return entry;
+        return e;
     }
 
     void Refresh(Entry e, Texture2D texture)
     {
-        var pixels = Stage(texture, out e.opaque);
+        int w = texture.width, h = texture.height;
+        if (staging.Length < w * h) staging = new Color32[w * h];
+        bool opaque = Stage(texture.ReadPixels(), w, h, staging);
         unsafe
         {
-            fixed (Color32* p = pixels) Raylib.UpdateTexture(e.gpu, p);
+            fixed (Color32* p = staging) Raylib.UpdateTexture(e.gpu, p);
         }
         if (!e.dynamic)
         {
             e.dynamic = true;
             Raylib.SetTextureFilter(e.gpu, TextureFilter.Bilinear);
+            e.runs = null;
         }
+        // Painted every frame: only "opaque everywhere" is worth knowing, and its runs are made once.
+        if (!opaque) e.runs = null;
+        else if (e.runs is not { all: true }) e.runs = OpaqueRuns.Of(staging.AsSpan(0, w * h), w, h);
         e.version = texture.version;
     }
 
-    /// <summary>Copies the pixels flipped to top-row-first and premultiplied; exactly width×height of them.</summary>
-    Color32[] Stage(Texture2D texture, out bool opaque)
+    /// <summary>Copies the pixels flipped to top-row-first and premultiplied into <paramref name="to"/>; true when all are opaque.</summary>
+    static bool Stage(ReadOnlySpan<Color32> src, int w, int h, Span<Color32> to)
     {
-        opaque = true;
-        int w = texture.width, h = texture.height, n = w * h;
-        if (staging.Length < n) staging = new Color32[n];
-        var src = texture.ReadPixels();
+        bool opaque = true;
         for (int y = 0; y < h; y++)
         {
-            var from = src.AsSpan((h - 1 - y) * w, w);
-            var to = staging.AsSpan(y * w, w);
+            var from = src.Slice((h - 1 - y) * w, w);
+            var row = to.Slice(y * w, w);
             for (int x = 0; x < w; x++)
             {
                 var c = from[x];
-                if (c.a == 255) to[x] = c;
+                if (c.a == 255) row[x] = c;
                 else if (c.a == 0)
                 {
-                    to[x] = default;
+                    row[x] = default;
                     opaque = false;
                 }
                 else
                 {
                     opaque = false;
                     int a = c.a;
-                    to[x] = new Color32((byte)((c.r * a + 127) / 255), (byte)((c.g * a + 127) / 255), (byte)((c.b * a + 127) / 255), c.a);
+                    row[x] = new Color32((byte)((c.r * a + 127) / 255), (byte)((c.g * a + 127) / 255), (byte)((c.b * a + 127) / 255), c.a);
                 }
             }
         }
-        return staging;
+        return opaque;
     }
 
-    /// <summary>Frees the copies of textures nobody holds any more (checked every few seconds).</summary>
+    /// <summary>
+    /// Every few seconds: frees the copies of textures nobody holds any more, and copies of vector
+    /// art not drawn since the last sweep (the one drawn last stays, so the picture can show at once).
+    /// </summary>
     public void Sweep()
     {
-        if (++framesSinceSweep < 300) return;
+        frame++;
+        if (++framesSinceSweep < sweepFrames) return;
         framesSinceSweep = 0;
         int freed = 0;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
-            if (entries[i].owner.TryGetTarget(out _)) continue;
-            Raylib.UnloadTexture(entries[i].gpu);
+            var e = entries[i];
+            if (e.owner.TryGetTarget(out _))
+            {
+                if (e.copies is { Count: > 1 } copies) freed += FreeStale(copies);
+                continue;
+            }
+            if (Busy(e)) continue;
+            if (e.gpu.Id != 0) Raylib.UnloadTexture(e.gpu);
+            if (e.copies != null) FreeCopies(e);
             entries.RemoveAt(i);
             freed++;
         }
         if (freed > 0) NativeHeap.Trim();
     }
 
+    int FreeStale(List<Copy> copies)
+    {
+        var newest = copies[0];
+        foreach (var c in copies)
+            if (c.lastUsed > newest.lastUsed) newest = c;
+        int freed = 0;
+        for (int i = copies.Count - 1; i >= 0; i--)
+        {
+            var c = copies[i];
+            if (c == newest || frame - c.lastUsed < sweepFrames) continue;
+            Raylib.UnloadTexture(c.gpu);
+            copies.RemoveAt(i);
+            freed++;
+        }
+        return freed;
+    }
+
+    bool Busy(Entry e)
+    {
+        foreach (var j in jobs)
+            if (j.entry == e) return true;
+        return false;
+    }
+
     public void UnloadAll()
     {
+        foreach (var j in jobs) (j.task as IAsyncResult)?.AsyncWaitHandle.WaitOne();
+        jobs.Clear();
         foreach (var e in entries)
         {
-            Raylib.UnloadTexture(e.gpu);
+            if (e.gpu.Id != 0) Raylib.UnloadTexture(e.gpu);
+            if (e.copies != null) FreeCopies(e);
             if (e.owner.TryGetTarget(out var t)) t.hostHandle = null;
         }
         entries.Clear();
