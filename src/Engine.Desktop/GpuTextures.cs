@@ -16,8 +16,6 @@ internal sealed class GpuTextures
     const int maxCopies = 4;
     // Workers rasterising at once in play; the software GL's threads need the rest of the machine.
     const int maxWorkers = 2;
-    // Up to this many pixels a missing size is made in the frame that needs it: cheaper than a blurred stand-in.
-    const int madeAtOnce = 96 * 96;
     const int sweepFrames = 300;
 
     sealed class Entry(Texture2D owner)
@@ -40,6 +38,7 @@ internal sealed class GpuTextures
         public readonly int levelX = levelX, levelY = levelY, width = width, height = height;
         public readonly RlTexture gpu = gpu;
         public readonly OpaqueRuns runs = runs;
+        /// <summary>The frame it was last drawn in; -1 while it waits for its first (made ahead for a hidden panel, say).</summary>
         public int lastUsed;
     }
 
@@ -50,6 +49,9 @@ internal sealed class GpuTextures
         public readonly Texture2D texture = texture;
         public readonly int levelX = levelX, levelY = levelY;
         public Task<Staged>? task;
+        public int firstAsked, lastAsked;
+        /// <summary>Made ahead of its first frame.</summary>
+        public bool ahead;
     }
 
     readonly record struct Staged(Color32[] pixels, OpaqueRuns runs);
@@ -58,6 +60,8 @@ internal sealed class GpuTextures
     readonly List<Job> jobs = new();
     Color32[] staging = new Color32[256 * 256];
     int frame, framesSinceSweep;
+    /// <summary>The last frame anything asked for a copy (frames the screen stood still ask for none).</summary>
+    int askedFrame;
 
     public int count => entries.Count;
 
@@ -78,7 +82,8 @@ internal sealed class GpuTextures
 
     /// <summary>
     /// A copy of vector art for drawing at <paramref name="levelX"/>, <paramref name="levelY"/>:
-    /// that one when made, else the nearest (larger ones first) while it is made. Null when the
+    /// that one when made, else the nearest (larger ones first) while a worker makes it once the
+    /// size has settled. Null when the
     /// texture is not vector art (or cannot be drawn as such): draw it whole.
     /// </summary>
     public Copy? GetSized(Texture2D texture, int levelX, int levelY)
@@ -98,18 +103,23 @@ internal sealed class GpuTextures
             if (c.levelX == levelX && c.levelY == levelY)
             {
                 c.lastUsed = frame;
+                askedFrame = frame;
                 return c;
             }
             if (Better(c, best, levelX, levelY)) best = c;
         }
-        bool larger = best != null && best.levelX >= levelX && best.levelY >= levelY;
-        if (best == null || (!larger && Pixels(texture, levelX, levelY) <= madeAtOnce))
+        askedFrame = frame;
+        if (best == null)
         {
-            var made = MakeNow(e, texture, levelX, levelY);
-            if (made != null) return made;
+            // Nothing to draw from yet: made now, and no smaller than the full raster, so a
+            // picture that is growing (a pop) stays sharp until its size settles.
+            best = MakeNow(e, texture, Math.Max(levelX, 0), Math.Max(levelY, 0));
             if (best == null) return null;
+            if (best.levelX == levelX && best.levelY == levelY) return best;
         }
-        else Request(e, texture, levelX, levelY, limited: true);
+        // A few pixels across: any copy will do.
+        if (RasterSizes.Side(texture.width, levelX) >= 4 && RasterSizes.Side(texture.height, levelY) >= 4)
+            Request(e, texture, levelX, levelY, limited: true);
         best.lastUsed = frame;
         return best;
     }
@@ -122,11 +132,7 @@ internal sealed class GpuTextures
         e ??= Adopt(texture);
         if (e.copies != null)
             foreach (var c in e.copies)
-                if (c.levelX == levelX && c.levelY == levelY)
-                {
-                    c.lastUsed = frame;
-                    return;
-                }
+                if (c.levelX == levelX && c.levelY == levelY) return;
         Request(e, texture, levelX, levelY, limited: false);
     }
 
@@ -156,10 +162,18 @@ internal sealed class GpuTextures
             if (task.IsCompletedSuccessfully) arrived |= Add(j, task.Result) != null;
             else Failed(j.entry, j.texture, task.Exception?.InnerException);
         }
-        foreach (var j in jobs)
+        for (int i = 0; i < jobs.Count && running < maxWorkers; i++)
         {
-            if (running >= maxWorkers) break;
+            var j = jobs[i];
             if (j.task != null) continue;
+            // A size passed through on the way to another (a pop, a shrink) is not worth making:
+            // one is made once it was still drawn two frames on (or the screen stood still since).
+            if (j.lastAsked < askedFrame)
+            {
+                jobs.RemoveAt(i--);
+                continue;
+            }
+            if (frame - j.firstAsked < 2) continue;
             j.task = Start(j);
             running++;
         }
@@ -175,8 +189,6 @@ internal sealed class GpuTextures
         int cs = c.levelX + c.levelY, bs = best.levelX + best.levelY;
         return cLarger ? cs < bs : cs > bs;
     }
-
-    static long Pixels(Texture2D t, int levelX, int levelY) => (long)RasterSizes.Side(t.width, levelX) * RasterSizes.Side(t.height, levelY);
 
     Entry Adopt(Texture2D texture)
     {
@@ -202,8 +214,12 @@ internal sealed class GpuTextures
     void Request(Entry e, Texture2D texture, int levelX, int levelY, bool limited)
     {
         foreach (var j in jobs)
-            if (j.entry == e && j.levelX == levelX && j.levelY == levelY) return;
-        var job = new Job(e, texture, levelX, levelY);
+            if (j.entry == e && j.levelX == levelX && j.levelY == levelY)
+            {
+                j.lastAsked = frame;
+                return;
+            }
+        var job = new Job(e, texture, levelX, levelY) { firstAsked = frame, lastAsked = frame, ahead = !limited };
         if (!limited) job.task = Start(job);
         jobs.Add(job);
     }
@@ -221,9 +237,10 @@ internal sealed class GpuTextures
         int w = RasterSizes.Side(texture.width, levelX), h = RasterSizes.Side(texture.height, levelY);
         var pixels = texture.RasterAt(w, h);
         var runs = OpaqueRuns.Of(pixels, w, h);
-        var staged = new Color32[w * h];
-        Stage(pixels, w, h, staged);
-        return new Staged(staged, runs);
+        // The raster is ours alone: staged where it lies.
+        Premultiply(pixels);
+        SvgRasterizer.FlipRows(pixels, w, h);
+        return new Staged(pixels, runs);
     }
 
     Copy? Add(Job j, Staged staged)
@@ -235,7 +252,7 @@ internal sealed class GpuTextures
         var gpu = Load(staged.pixels, w, h);
         // Drawn at about its own size: bilinear is sharp, and mipmaps would only cost fill.
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        var copy = new Copy(j.levelX, j.levelY, w, h, gpu, staged.runs) { lastUsed = frame };
+        var copy = new Copy(j.levelX, j.levelY, w, h, gpu, staged.runs) { lastUsed = j.ahead ? -1 : frame };
         var copies = e.copies ??= new List<Copy>(maxCopies + 1);
         copies.Add(copy);
         if (copies.Count > maxCopies) Evict(copies, copy);
@@ -344,9 +361,20 @@ internal sealed class GpuTextures
         return opaque;
     }
 
+    static void Premultiply(Span<Color32> pixels)
+    {
+        foreach (ref var c in pixels)
+        {
+            int a = c.a;
+            if (a == 255) continue;
+            c = a == 0 ? default : new Color32((byte)((c.r * a + 127) / 255), (byte)((c.g * a + 127) / 255), (byte)((c.b * a + 127) / 255), c.a);
+        }
+    }
+
     /// <summary>
     /// Every few seconds: frees the copies of textures nobody holds any more, and copies of vector
-    /// art not drawn since the last sweep (the one drawn last stays, so the picture can show at once).
+    /// art drawn before but not since the last sweep (the one drawn last stays, and so do those
+    /// made ahead and not shown yet, so the picture can show at once).
     /// </summary>
     public void Sweep()
     {
@@ -380,7 +408,7 @@ internal sealed class GpuTextures
         for (int i = copies.Count - 1; i >= 0; i--)
         {
             var c = copies[i];
-            if (c == newest || frame - c.lastUsed < sweepFrames) continue;
+            if (c == newest || c.lastUsed < 0 || frame - c.lastUsed < sweepFrames) continue;
             Raylib.UnloadTexture(c.gpu);
             copies.RemoveAt(i);
             freed++;
