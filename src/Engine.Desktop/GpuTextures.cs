@@ -83,8 +83,8 @@ internal sealed class GpuTextures
     /// <summary>
     /// A copy of vector art for drawing at <paramref name="levelX"/>, <paramref name="levelY"/>:
     /// that one when made, else the nearest (larger ones first) while a worker makes it once the
-    /// size has settled. Null when the
-    /// texture is not vector art (or cannot be drawn as such): draw it whole.
+    /// size has settled. Null when the texture is not vector art (or cannot be drawn as such):
+    /// draw it whole.
     /// </summary>
     public Copy? GetSized(Texture2D texture, int levelX, int levelY)
     {
@@ -390,7 +390,6 @@ internal sealed class GpuTextures
                 if (e.copies is { Count: > 1 } copies) freed += FreeStale(copies);
                 continue;
             }
-            if (Busy(e)) continue;
             if (e.gpu.Id != 0) Raylib.UnloadTexture(e.gpu);
             if (e.copies != null) FreeCopies(e);
             entries.RemoveAt(i);
@@ -414,13 +413,6 @@ internal sealed class GpuTextures
             freed++;
         }
         return freed;
-    }
-
-    bool Busy(Entry e)
-    {
-        foreach (var j in jobs)
-            if (j.entry == e) return true;
-        return false;
     }
 
     public void UnloadAll()
