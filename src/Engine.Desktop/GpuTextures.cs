@@ -106,7 +106,7 @@ internal sealed class GpuTextures
                 askedFrame = frame;
                 return c;
             }
-            if (Better(c, best, levelX, levelY)) best = c;
+            if (best == null || RasterSizes.Stands(c.levelX, c.levelY, best.levelX, best.levelY, levelX, levelY)) best = c;
         }
         askedFrame = frame;
         if (best == null)
@@ -178,16 +178,6 @@ internal sealed class GpuTextures
             running++;
         }
         return arrived;
-    }
-
-    static bool Better(Copy c, Copy? best, int levelX, int levelY)
-    {
-        if (best == null) return true;
-        bool cLarger = c.levelX >= levelX && c.levelY >= levelY, bestLarger = best.levelX >= levelX && best.levelY >= levelY;
-        if (cLarger != bestLarger) return cLarger;
-        // Among larger copies the smallest, else the largest of the smaller ones.
-        int cs = c.levelX + c.levelY, bs = best.levelX + best.levelY;
-        return cLarger ? cs < bs : cs > bs;
     }
 
     Entry Adopt(Texture2D texture)

@@ -39,6 +39,18 @@ public static class RasterSizes
         return Math.Clamp((int)MathF.Ceiling(side - 0.001f), 1, Math.Max(full, maxSide));
     }
 
+    /// <summary>
+    /// Whether copy A (levels <paramref name="ax"/>, <paramref name="ay"/>) stands in better than
+    /// copy B for the levels wanted while those are made: one no smaller than wanted first (the
+    /// smallest such), else the largest, since a shrunk picture stays sharp and an enlarged one blurs.
+    /// </summary>
+    public static bool Stands(int ax, int ay, int bx, int by, int wantedX, int wantedY)
+    {
+        bool aLarger = ax >= wantedX && ay >= wantedY, bLarger = bx >= wantedX && by >= wantedY;
+        if (aLarger != bLarger) return aLarger;
+        return aLarger ? ax + ay < bx + by : ax + ay > bx + by;
+    }
+
     /// <summary>From this level down the side is one pixel.</summary>
     static int MinLevel(int full) => -(int)MathF.Ceiling(stepsPerOctave * MathF.Log2(full));
 

@@ -60,4 +60,23 @@ public sealed class RasterSizesTests
         var (x, y) = RasterSizes.For(160, 220, source, destWidth, destHeight);
         Assert.True((width, height) == (RasterSizes.Side(160, x), RasterSizes.Side(220, y)), $"{why}: {RasterSizes.Side(160, x)}x{RasterSizes.Side(220, y)}");
     }
+
+    [Theory]
+    // wanted level -4 on both axes; copies given as (x, y) levels
+    [InlineData("-8,-8 0,0", "0,0")]
+    [InlineData("-8,-8 -2,-2 0,0", "-2,-2")]
+    [InlineData("-8,-8 -6,-6", "-6,-6")]
+    [InlineData("-12,-12 -3,-5", "-3,-5")]
+    [InlineData("-3,-5 -4,-4 -6,-6", "-4,-4")]
+    public void A_size_not_made_yet_is_drawn_from_the_smallest_copy_no_smaller_else_the_largest(string copies, string expected)
+    {
+        (int x, int y)? best = null;
+        foreach (var c in copies.Split(' '))
+        {
+            var p = c.Split(',');
+            (int x, int y) level = (int.Parse(p[0]), int.Parse(p[1]));
+            if (best is not { } b || RasterSizes.Stands(level.x, level.y, b.x, b.y, -4, -4)) best = level;
+        }
+        Assert.Equal(expected, $"{best!.Value.x},{best.Value.y}");
+    }
 }
