@@ -49,7 +49,8 @@ public sealed class ChangeTexturePixel : Behaviour
         Color32[] pixels;
         try
         {
-            pixels = source.RawPixels();
+            // Read only: the picture stays vector art the window can draw at any size.
+            pixels = source.GetPixels32();
         }
         catch (Exception e)
         {
