@@ -89,6 +89,14 @@ public sealed class Image : Graphic
             sh.dest = new Rect(dest.x, dest.y - 8 * k, dest.width, dest.height);
             sh.color = new Color(0, 0, 0, 0.22f * col.a);
         }
+        if (sprite.gradient is { } g)
+        {
+            ref var gr = ref list.Add(DrawKind.Gradient);
+            gr.dest = dest;
+            gr.color = g.bottom * col;
+            gr.topColor = g.top * col;
+            return;
+        }
         ref var s = ref list.Add(DrawKind.Sprite);
         s.texture = sprite.texture;
         s.source = src;
