@@ -39,8 +39,9 @@ internal sealed class DrawListRenderer
         view = viewport;
         Raylib.ClearBackground(barColor);
         // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
-        int start = Math.Max(HiddenBelow(list), DrawCover.Last(list, view.width, view.height, opaqueTexture));
-        if (start == 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
+        int cover = DrawCover.Last(list, view.width, view.height, opaqueTexture);
+        int start = Math.Max(HiddenBelow(list), cover);
+        if (start == 0 && cover != 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
 
         // Nothing spills into the bars.
         activeClip = default;

@@ -9,12 +9,12 @@ public static class DrawCover
 {
     /// <summary>
     /// The index of the last command that covers the <paramref name="width"/> × <paramref name="height"/>
-    /// view with opaque pixels, or 0 when none does. <paramref name="opaque"/> says whether a
+    /// view with opaque pixels, or -1 when none does. <paramref name="opaque"/> says whether a
     /// texture has no transparent pixel (tiled ground counts only then).
     /// </summary>
     public static int Last(DrawList list, float width, float height, Func<Texture2D, bool>? opaque)
     {
-        for (int i = list.count - 1; i > 0; i--)
+        for (int i = list.count - 1; i >= 0; i--)
         {
             ref readonly var c = ref list.commands[i];
             if (c.clip.width > 0 || c.color.a < 1) continue;
@@ -29,6 +29,6 @@ public static class DrawCover
             };
             if (covers) return i;
         }
-        return 0;
+        return -1;
     }
 }
