@@ -6,9 +6,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list into the letterboxed viewport. Sprites and shapes use the
-/// premultiplied blend (textures are stored premultiplied, so filtered edges stay clean); text
-/// uses the plain alpha blend, as raylib's font atlases are not premultiplied.
+/// Draws the engine's draw list into the letterboxed viewport. Everything uses the premultiplied
+/// blend (textures, the shape atlas and the glyph atlases are stored premultiplied, so filtered
+/// edges stay clean), but for text in raylib's built-in font, which keeps the plain alpha blend.
 /// </summary>
 internal sealed class DrawListRenderer
 {
@@ -62,7 +62,7 @@ internal sealed class DrawListRenderer
                 case DrawKind.Line: DrawLine(in c, list.points); break;
                 case DrawKind.Rect: DrawRect(in c); break;
                 case DrawKind.Circle: DrawCircle(in c); break;
-                case DrawKind.Text: SetBlend(BlendMode.Alpha); text.Draw(in c, view.ToWindow(c.dest)); break;
+                case DrawKind.Text: SetBlend(text.blend); text.Draw(in c, view.ToWindow(c.dest)); break;
                 case DrawKind.Gradient: DrawGradient(in c); break;
                 case DrawKind.Tiled: DrawTiled(in c); break;
             }

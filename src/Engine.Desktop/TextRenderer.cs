@@ -49,10 +49,26 @@ internal sealed class TextRenderer
             {
                 loaded[index] = true;
                 fonts[index] = Raylib.LoadFontEx(path, sizes[index], codepoints, codepoints.Length);
+                Premultiply(ref fonts[index].Texture);
                 Raylib.GenTextureMipmaps(ref fonts[index].Texture);
                 Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
             }
             return fonts[index];
+        }
+
+        /// <summary>
+        /// Stores the glyph atlas premultiplied, so text is drawn with the same blend as
+        /// everything else and the batch is not flushed at every switch between them.
+        /// </summary>
+        static void Premultiply(ref Raylib_cs.Texture2D texture)
+        {
+            var image = Raylib.LoadImageFromTexture(texture);
+            Raylib.ImageAlphaPremultiply(ref image);
+            var premultiplied = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            if (premultiplied.Id == 0) return;
+            Raylib.UnloadTexture(texture);
+            texture = premultiplied;
         }
 
         /// <summary>Loads the first size not loaded yet; false when all are.</summary>
@@ -74,6 +90,9 @@ internal sealed class TextRenderer
     }
 
     public string fontName { get; }
+
+    /// <summary>The blend text needs: the premultiplied one, but raylib's built-in font is stored plain.</summary>
+    public BlendMode blend => builtIn ? BlendMode.Alpha : BlendMode.AlphaPremultiply;
 
     public TextRenderer()
     {
@@ -160,8 +179,8 @@ internal sealed class TextRenderer
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 2,
             _ => 1,
         };
-        var color = Colors.Straight(c.color);
-        var outline = Colors.Straight(c.outlineColor);
+        var color = builtIn ? Colors.Straight(c.color) : Colors.Premultiplied(c.color);
+        var outline = builtIn ? Colors.Straight(c.outlineColor) : Colors.Premultiplied(c.outlineColor);
         bool outlined = c.outlineWidth > 0 && outline.A > 0;
         float o = c.outlineWidth;
 
