@@ -197,7 +197,8 @@ internal sealed class DrawListRenderer
     {
         if (c.dest.width <= 0 || c.dest.height <= 0) return;
         SetBlend(BlendMode.AlphaPremultiply);
-        shapes.RoundedRect(view.ToWindow(c.dest), c.size, Colors.Premultiplied(c.color));
+        var hole = c.hole.width > 0 && c.hole.height > 0 ? view.ToWindow(c.hole) : default;
+        shapes.RoundedRect(view.ToWindow(c.dest), c.size, Colors.Premultiplied(c.color), hole);
     }
 
     void DrawCircle(in DrawCommand c)

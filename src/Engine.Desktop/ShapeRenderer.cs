@@ -132,13 +132,16 @@ internal sealed class ShapeRenderer
         Vertex(p0, c01); Vertex(p1, c01); Vertex(p2, c23); Vertex(p3, c23);
     }
 
-    /// <summary>A rect in window pixels with corners of <paramref name="radius"/> pixels.</summary>
-    public void RoundedRect(Rectangle r, float radius, RlColor color)
+    /// <summary>
+    /// A rect in window pixels with corners of <paramref name="radius"/> pixels, leaving out
+    /// whatever part of its square body lies in <paramref name="hole"/> (width 0: none).
+    /// </summary>
+    public void RoundedRect(Rectangle r, float radius, RlColor color, Rectangle hole = default)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
         if (radius < 0.75f)
         {
-            Raylib.DrawRectangleRec(r, color);
+            Body(r, color, hole);
             return;
         }
         var d = ShapeAtlas.Disc(ShapeAtlas.Slot(radius * 2));
@@ -149,9 +152,27 @@ internal sealed class ShapeRenderer
         Raylib.DrawTexturePro(atlas, new Rectangle(d.x, d.y + half, half, half), new Rectangle(x0, y1, radius, radius), Vector2.Zero, 0, color);
         Raylib.DrawTexturePro(atlas, new Rectangle(d.x + half, d.y + half, half, half), new Rectangle(x1, y1, radius, radius), Vector2.Zero, 0, color);
         // The body: a full-height middle band and the two side strips between the corners.
-        Raylib.DrawRectangleRec(new Rectangle(x0 + radius, y0, r.Width - 2 * radius, r.Height), color);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + radius, radius, r.Height - 2 * radius), color);
-        Raylib.DrawRectangleRec(new Rectangle(x1, y0 + radius, radius, r.Height - 2 * radius), color);
+        Body(new Rectangle(x0 + radius, y0, r.Width - 2 * radius, r.Height), color, hole);
+        Body(new Rectangle(x0, y0 + radius, radius, r.Height - 2 * radius), color, hole);
+        Body(new Rectangle(x1, y0 + radius, radius, r.Height - 2 * radius), color, hole);
+    }
+
+    /// <summary><paramref name="p"/> less <paramref name="hole"/>: up to four rects round it.</summary>
+    static void Body(Rectangle p, RlColor color, Rectangle hole)
+    {
+        if (p.Width <= 0 || p.Height <= 0) return;
+        float ix0 = MathF.Max(p.X, hole.X), iy0 = MathF.Max(p.Y, hole.Y);
+        float ix1 = MathF.Min(p.X + p.Width, hole.X + hole.Width), iy1 = MathF.Min(p.Y + p.Height, hole.Y + hole.Height);
+        if (hole.Width <= 0 || ix1 <= ix0 || iy1 <= iy0)
+        {
+            Raylib.DrawRectangleRec(p, color);
+            return;
+        }
+        float px1 = p.X + p.Width, py1 = p.Y + p.Height;
+        if (iy0 > p.Y) Raylib.DrawRectangleRec(new Rectangle(p.X, p.Y, p.Width, iy0 - p.Y), color);
+        if (py1 > iy1) Raylib.DrawRectangleRec(new Rectangle(p.X, iy1, p.Width, py1 - iy1), color);
+        if (ix0 > p.X) Raylib.DrawRectangleRec(new Rectangle(p.X, iy0, ix0 - p.X, iy1 - iy0), color);
+        if (px1 > ix1) Raylib.DrawRectangleRec(new Rectangle(ix1, iy0, px1 - ix1, iy1 - iy0), color);
     }
 
     static void Vertex(Vector2 p, RlColor c)

@@ -2,15 +2,15 @@ namespace Fourteen.Engine;
 
 /// <summary>
 /// Finds what an opaque layer over the whole view hides, world or UI: a full-view gradient
-/// (a menu's sky), a square rect or tiled ground. Everything before it, and the clear colour,
-/// need not be drawn (software GL pays for every pixel). Sprites are the backend's to judge.
+/// (a menu's sky), a square rect, an unturned picture or tiled ground. Everything before it,
+/// and the clear colour, need not be drawn (software GL pays for every pixel).
 /// </summary>
 public static class DrawCover
 {
     /// <summary>
     /// The index of the last command that covers the <paramref name="width"/> × <paramref name="height"/>
     /// view with opaque pixels, or -1 when none does. <paramref name="opaque"/> says whether a
-    /// texture has no transparent pixel (tiled ground counts only then).
+    /// texture has no transparent pixel (pictures and tiled ground count only then).
     /// </summary>
     public static int Last(DrawList list, float width, float height, Func<Texture2D, bool>? opaque)
     {
@@ -25,6 +25,7 @@ public static class DrawCover
                 // Rounded corners leave the view's corners showing.
                 DrawKind.Rect => c.size < 0.75f,
                 DrawKind.Tiled => c.texture != null && opaque != null && opaque(c.texture),
+                DrawKind.Sprite => c.rotation == 0 && c.texture != null && opaque != null && opaque(c.texture),
                 _ => false,
             };
             if (covers) return i;

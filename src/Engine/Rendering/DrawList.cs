@@ -28,6 +28,11 @@ public struct DrawCommand
     public float rotation;
     public Vector2 origin;
     public bool flipX, flipY;
+    /// <summary>
+    /// Rect: a part of it left undrawn because something opaque is drawn over it straight after
+    /// (a panel over its own shadow); width 0 for none.
+    /// </summary>
+    public Rect hole;
     /// <summary>Rect: corner radius in pixels. Line: width in pixels. Text: font size in pixels.</summary>
     public float size;
     /// <summary>Line: the range of <see cref="DrawList.points"/> to join.</summary>

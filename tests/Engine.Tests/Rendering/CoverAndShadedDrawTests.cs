@@ -88,7 +88,7 @@ public sealed class CoverAndShadedDrawTests
         color = Color.white,
         topColor = Color.white,
         dest = new Rect(-5, -5, 110, 210),
-        texture = kind == DrawKind.Tiled ? solid : null,
+        texture = kind is DrawKind.Tiled or DrawKind.Sprite ? solid : null,
         tile = new Vector2(10, 10),
     };
 
@@ -103,7 +103,9 @@ public sealed class CoverAndShadedDrawTests
         { "rounded rect", -1 },
         { "clipped", -1 },
         { "short of the top", -1 },
-        { "sprite", -1 },
+        { "picture", 1 },
+        { "turned picture", -1 },
+        { "see-through picture", -1 },
         { "first of all", 0 },
         { "under a later one", 2 },
     };
@@ -124,7 +126,9 @@ public sealed class CoverAndShadedDrawTests
             "rounded rect" => Full(DrawKind.Rect) with { size = 8 },
             "clipped" => Full(DrawKind.Gradient) with { clip = new Rect(0, 0, 50, 50) },
             "short of the top" => Full(DrawKind.Gradient) with { dest = new Rect(0, 0, 100, 199) },
-            "sprite" => Full(DrawKind.Sprite),
+            "picture" => Full(DrawKind.Sprite),
+            "turned picture" => Full(DrawKind.Sprite) with { rotation = 90 },
+            "see-through picture" => Full(DrawKind.Sprite) with { texture = seeThrough },
             _ => Full(DrawKind.Gradient),
         };
         if (layer == "first of all") list.Clear();
@@ -135,5 +139,33 @@ public sealed class CoverAndShadedDrawTests
             list.Add(DrawKind.Rect) = Full(DrawKind.Rect) with { dest = new Rect(10, 10, 5, 5) };
         }
         Assert.Equal(expected, DrawCover.Last(list, 100, 200, t => t == solid));
+    }
+
+    // A rounded panel with a shadow, an outline and a bottom edge: the layers under an opaque one leave out its square middle.
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.99f, false)]
+    public void Layers_under_an_opaque_rounded_rect_leave_out_its_middle(float alpha, bool holes)
+    {
+        var host = new HeadlessHost { drawList = new DrawList() };
+        var canvas = Canvas.Create("c");
+        var go = new GameObject("panel", canvas.transform, ui: true);
+        go.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 200), Vector2.Zero);
+        var img = go.AddComponent<Image>();
+        img.cornerRadius = 20;
+        img.shadow = true;
+        img.outlineWidth = 3;
+        img.bottomEdge = 6;
+        img.color = new Color(1, 1, 1, alpha);
+        host.Step();
+        var list = host.drawList!;
+        // Four shadow layers, the outline, the edge, the panel.
+        Assert.Equal(7, list.count);
+        ref readonly var panel = ref list.commands[6];
+        Assert.Equal(default, panel.hole);
+        float radius = panel.size;
+        var middle = new Rect(panel.dest.x + radius, panel.dest.y + radius, panel.dest.width - 2 * radius, panel.dest.height - 2 * radius);
+        for (int i = 0; i < 6; i++)
+            Assert.Equal(holes ? middle : default, list.commands[i].hole);
     }
 }
