@@ -8,13 +8,18 @@ namespace Fourteen.Engine.Desktop;
 /// <summary>
 /// Shapes with soft edges that do not depend on multisampling (which virtual displays lack):
 /// circles and rounded corners come from the discs of <see cref="ShapeAtlas"/>, line segments
-/// fade out over their outermost pixel. The atlas is also raylib's shapes texture, so rects,
-/// discs and lines share one texture and one batch. Colours are premultiplied; the premultiplied
-/// blend must be active.
+/// fade out over their outermost pixel. Small flat fills use the atlas's solid block, so they
+/// share one texture and one batch with the corners and discs round them; large ones use raylib's
+/// one-pixel white texture, point-sampled, which costs the software GL far less per pixel than
+/// bilinear sampling (more than a batch flush saves once a fill is a few thousand pixels).
+/// Colours are premultiplied; the premultiplied blend must be active.
 /// </summary>
 internal sealed class ShapeRenderer
 {
+    const float largeFill = 2048;
+
     readonly RlTexture atlas;
+    readonly uint white = Rlgl.GetTextureIdDefault();
     readonly float solidU, solidV;
 
     public ShapeRenderer()
@@ -31,8 +36,6 @@ internal sealed class ShapeRenderer
         // Each disc is drawn near its own size, so plain bilinear sampling is enough (mipmaps would cost far more fill).
         Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
-        var solid = ShapeAtlas.Solid;
-        Raylib.SetShapesTexture(atlas, new Rectangle(solid.x, solid.y, solid.width, solid.height));
         (solidU, solidV) = ShapeAtlas.SolidUv;
     }
 
@@ -115,10 +118,13 @@ internal sealed class ShapeRenderer
     /// <summary>A quad in window pixels (x0, y0 the top left) with its own colour at each corner, from the solid block.</summary>
     public void ShadedQuad(float x0, float y0, float x1, float y1, RlColor topLeft, RlColor topRight, RlColor bottomLeft, RlColor bottomRight)
     {
+        if (x1 <= x0 || y1 <= y0) return;
+        bool large = (x1 - x0) * (y1 - y0) >= largeFill;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.Id);
+        Rlgl.SetTexture(large ? white : atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(solidU, solidV);
+        if (large) Rlgl.TexCoord2f(0, 0);
+        else Rlgl.TexCoord2f(solidU, solidV);
         // raylib's own corner order.
         Vertex(new Vector2(x0, y0), topLeft);
         Vertex(new Vector2(x0, y1), bottomLeft);
@@ -158,22 +164,24 @@ internal sealed class ShapeRenderer
     }
 
     /// <summary><paramref name="p"/> less <paramref name="hole"/>: up to four rects round it.</summary>
-    static void Body(Rectangle p, RlColor color, Rectangle hole)
+    void Body(Rectangle p, RlColor color, Rectangle hole)
     {
         if (p.Width <= 0 || p.Height <= 0) return;
+        float px1 = p.X + p.Width, py1 = p.Y + p.Height;
         float ix0 = MathF.Max(p.X, hole.X), iy0 = MathF.Max(p.Y, hole.Y);
-        float ix1 = MathF.Min(p.X + p.Width, hole.X + hole.Width), iy1 = MathF.Min(p.Y + p.Height, hole.Y + hole.Height);
+        float ix1 = MathF.Min(px1, hole.X + hole.Width), iy1 = MathF.Min(py1, hole.Y + hole.Height);
         if (hole.Width <= 0 || ix1 <= ix0 || iy1 <= iy0)
         {
-            Raylib.DrawRectangleRec(p, color);
+            Fill(p.X, p.Y, px1, py1, color);
             return;
         }
-        float px1 = p.X + p.Width, py1 = p.Y + p.Height;
-        if (iy0 > p.Y) Raylib.DrawRectangleRec(new Rectangle(p.X, p.Y, p.Width, iy0 - p.Y), color);
-        if (py1 > iy1) Raylib.DrawRectangleRec(new Rectangle(p.X, iy1, p.Width, py1 - iy1), color);
-        if (ix0 > p.X) Raylib.DrawRectangleRec(new Rectangle(p.X, iy0, ix0 - p.X, iy1 - iy0), color);
-        if (px1 > ix1) Raylib.DrawRectangleRec(new Rectangle(ix1, iy0, px1 - ix1, iy1 - iy0), color);
+        if (iy0 > p.Y) Fill(p.X, p.Y, px1, iy0, color);
+        if (py1 > iy1) Fill(p.X, iy1, px1, py1, color);
+        if (ix0 > p.X) Fill(p.X, iy0, ix0, iy1, color);
+        if (px1 > ix1) Fill(ix1, iy0, px1, iy1, color);
     }
+
+    void Fill(float x0, float y0, float x1, float y1, RlColor color) => ShadedQuad(x0, y0, x1, y1, color, color, color, color);
 
     static void Vertex(Vector2 p, RlColor c)
     {
