@@ -48,8 +48,7 @@ internal sealed class TextRenderer
             if (!loaded[index])
             {
                 loaded[index] = true;
-                fonts[index] = Raylib.LoadFontEx(path, sizes[index], codepoints, codepoints.Length);
-                Premultiply(ref fonts[index].Texture);
+                fonts[index] = LoadPremultiplied(path, sizes[index], codepoints);
                 Raylib.GenTextureMipmaps(ref fonts[index].Texture);
                 Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
             }
@@ -57,18 +56,41 @@ internal sealed class TextRenderer
         }
 
         /// <summary>
-        /// Stores the glyph atlas premultiplied, so text is drawn with the same blend as
-        /// everything else and the batch is not flushed at every switch between them.
+        /// Loads the face at <paramref name="size"/> pixels with its glyph atlas premultiplied before
+        /// it is uploaded, so text is drawn with the same blend as everything else and the batch is
+        /// not flushed at every switch between them. The atlas is laid out as raylib lays out its own.
         /// </summary>
-        static void Premultiply(ref Raylib_cs.Texture2D texture)
+        static unsafe Font LoadPremultiplied(string path, int size, int[] codepoints)
         {
-            var image = Raylib.LoadImageFromTexture(texture);
-            Raylib.ImageAlphaPremultiply(ref image);
-            var premultiplied = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            if (premultiplied.Id == 0) return;
-            Raylib.UnloadTexture(texture);
-            texture = premultiplied;
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            }
+            const int padding = 4;
+            fixed (byte* d = data)
+            fixed (int* cp = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
+                if (glyphs == null) return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+                if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+                {
+                    // White glyphs, grey then alpha a texel: premultiplied, the grey is the coverage.
+                    var texels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+                    for (int i = 0; i < texels.Length; i += 2) texels[i] = (byte)(texels[i] * texels[i + 1] / 255);
+                }
+                else Raylib.ImageAlphaPremultiply(ref atlas);
+                var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+                font.Texture = Raylib.LoadTextureFromImage(atlas);
+                Raylib.UnloadImage(atlas);
+                return font;
+            }
         }
 
         /// <summary>Loads the first size not loaded yet; false when all are.</summary>
