@@ -49,7 +49,8 @@ internal sealed class DrawListRenderer
         blend = BlendMode.Alpha;
         Raylib.BeginBlendMode(blend);
 
-        float vignetteStrength = list.profile?.vignette ?? 0f;
+        // The vignette darkens the world only: a UI layer over the whole view hides it too.
+        float vignetteStrength = cover >= list.uiStart ? 0f : list.profile?.vignette ?? 0f;
         var commands = list.commands;
         for (int i = start; i < list.count; i++)
         {
