@@ -23,7 +23,12 @@ internal sealed class DrawCounts
                     textured++;
                     texturedArea += OnScreen(c.dest);
                     break;
+                case DrawKind.Tiled:
+                    textured++;
+                    texturedArea += OnScreen(c.dest);
+                    break;
                 case DrawKind.Rect:
+                case DrawKind.Gradient:
                     plain++;
                     plainArea += OnScreen(c.dest);
                     break;

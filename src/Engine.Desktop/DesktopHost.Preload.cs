@@ -36,7 +36,7 @@ public sealed partial class DesktopHost
     {
         var cam = Camera.main;
         foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
-            if (r.sprite is { } s && Wanted(r.gameObject)) Preload(s, cam == null ? Vector2.Zero : r.ScreenSize(cam));
+            if (r.sprite is { } s && Wanted(r.gameObject)) Preload(s, cam == null ? Vector2.Zero : r.TileScreenSize(cam) ?? r.ScreenSize(cam));
         foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
             if (i.sprite is { } s && Wanted(i.gameObject)) Preload(s, i.spriteScreenRect.size);
         renderer!.FinishPreload();

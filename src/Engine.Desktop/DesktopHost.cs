@@ -115,6 +115,7 @@ public sealed partial class DesktopHost
         audio.Close();
         textures?.UnloadAll();
         text?.Unload();
+        renderer?.Unload();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 

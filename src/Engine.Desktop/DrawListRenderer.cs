@@ -6,9 +6,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list into the letterboxed viewport. Sprites and shapes use the
-/// premultiplied blend (textures are stored premultiplied, so filtered edges stay clean); text
-/// uses the plain alpha blend, as raylib's font atlases are not premultiplied.
+/// Draws the engine's draw list into the letterboxed viewport. Everything uses the premultiplied
+/// blend (textures, the shape atlas and the glyph atlases are stored premultiplied, so filtered
+/// edges stay clean), but for text in raylib's built-in font, which keeps the plain alpha blend.
 /// </summary>
 internal sealed class DrawListRenderer
 {
@@ -17,7 +17,8 @@ internal sealed class DrawListRenderer
     readonly GpuTextures textures;
     readonly TextRenderer text;
     readonly ShapeRenderer shapes;
-    readonly Texture2D vignette = MakeVignette(128);
+    readonly VignetteMesh vignette = new();
+    readonly Func<Texture2D, bool> opaqueTexture;
     readonly HashSet<Texture2D> broken = new(ReferenceEqualityComparer.Instance);
     Viewport view;
     BlendMode blend;
@@ -28,15 +29,20 @@ internal sealed class DrawListRenderer
     {
         this.textures = textures;
         this.text = text;
-        shapes = new ShapeRenderer(textures);
+        shapes = new ShapeRenderer();
+        opaqueTexture = t => !broken.Contains(t) && GpuTextures.RunsOf(t) is { all: true };
     }
+
+    public void Unload() => shapes.Unload();
 
     public void Draw(DrawList list, Viewport viewport)
     {
         view = viewport;
         Raylib.ClearBackground(barColor);
         // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
-        int cover = HiddenBelow(list);
+        // The last layer that hides the whole view: the world's covering picture (soft edges
+        // outside the view allowed) or any opaque full-view layer, world or UI.
+        int cover = Math.Max(HiddenBelow(list), DrawCover.Last(list, view.width, view.height, opaqueTexture));
         if (cover < 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
         int start = Math.Max(0, cover);
 
@@ -47,7 +53,8 @@ internal sealed class DrawListRenderer
         unblended = false;
         Raylib.BeginBlendMode(blend);
 
-        float vignetteStrength = list.profile?.vignette ?? 0f;
+        // The vignette darkens the world only: a UI layer over the whole view hides it too.
+        float vignetteStrength = cover >= list.uiStart ? 0f : list.profile?.vignette ?? 0f;
         var commands = list.commands;
         for (int i = start; i < list.count; i++)
         {
@@ -60,7 +67,9 @@ internal sealed class DrawListRenderer
                 case DrawKind.Line: DrawLine(in c, list.points); break;
                 case DrawKind.Rect: DrawRect(in c); break;
                 case DrawKind.Circle: DrawCircle(in c); break;
-                case DrawKind.Text: SetBlend(BlendMode.Alpha); text.Draw(in c, view.ToWindow(c.dest)); break;
+                case DrawKind.Text: SetBlend(text.blend); text.Draw(in c, view.ToWindow(c.dest)); break;
+                case DrawKind.Gradient: DrawGradient(in c); break;
+                case DrawKind.Tiled: DrawTiled(in c); break;
             }
         }
         if (list.uiStart >= list.count && vignetteStrength > 0) DrawVignette(vignetteStrength);
@@ -205,26 +214,43 @@ internal sealed class DrawListRenderer
         SetBlend(BlendMode.AlphaPremultiply);
         var color = Colors.Premultiplied(c.color);
         float width = MathF.Max(1f, c.size), radius = width / 2;
-        var first = view.ToWindow(points[c.firstPoint]);
-        var prev = first;
-        // One batch for the whole line; round joins and ends: a disc on every point.
-        shapes.BeginStrokes();
+        int n = c.pointCount, first = c.firstPoint;
+        // One batch for the whole line; round ends, and round joints where it bends.
+        shapes.BeginStrokes(width);
+        var start = view.ToWindow(points[first]);
+        var prev = start;
         shapes.StrokeDisc(prev, radius, color);
-        for (int i = 1; i < c.pointCount; i++)
+        for (int i = 1; i < n; i++)
         {
-            var p = view.ToWindow(points[c.firstPoint + i]);
+            var p = view.ToWindow(points[first + i]);
             shapes.StrokeSegment(prev, p, width, color);
-            shapes.StrokeDisc(p, radius, color);
+            if (i == n - 1) shapes.StrokeDisc(p, radius, color);
+            else Joint(prev, p, view.ToWindow(points[first + i + 1]), width, color);
             prev = p;
         }
-        if (c.loop && c.pointCount > 2) shapes.StrokeSegment(prev, first, width, color);
+        if (c.loop && n > 2) shapes.StrokeSegment(prev, start, width, color);
+    }
+
+    void Joint(Vector2 a, Vector2 p, Vector2 b, float width, RlColor color)
+    {
+        if (!LineJoints.Wedge(a, p, b, width))
+        {
+            shapes.StrokeDisc(p, width / 2, color);
+            return;
+        }
+        Vector2 d1 = Vector2.Normalize(p - a), d2 = Vector2.Normalize(b - p);
+        Vector2 n1 = new(-d1.Y, d1.X), n2 = new(-d2.Y, d2.X);
+        // The gap opens on the side away from the turn.
+        float side = d1.X * d2.Y - d1.Y * d2.X > 0 ? -1 : 1;
+        shapes.StrokeWedge(p, n1 * side, n2 * side, width, color);
     }
 
     void DrawRect(in DrawCommand c)
     {
         if (c.dest.width <= 0 || c.dest.height <= 0) return;
         SetBlend(BlendMode.AlphaPremultiply);
-        shapes.RoundedRect(view.ToWindow(c.dest), c.size, Colors.Premultiplied(c.color));
+        var hole = c.hole.width > 0 && c.hole.height > 0 ? view.ToWindow(c.hole) : default;
+        shapes.RoundedRect(view.ToWindow(c.dest), c.size, Colors.Premultiplied(c.color), hole);
     }
 
     void DrawCircle(in DrawCommand c)
@@ -235,30 +261,80 @@ internal sealed class DrawListRenderer
         shapes.Disc(view.ToWindow(new Vector2(c.dest.x, c.dest.y)), radius, Colors.Premultiplied(c.color));
     }
 
+    /// <summary>The world's vignette: the cells of <see cref="VignetteMesh"/> that darken anything, black shaded by their corners.</summary>
     void DrawVignette(float strength)
     {
         SetClip(default);
         SetBlend(BlendMode.AlphaPremultiply);
-        var gpu = textures.Get(vignette);
-        var dest = new Rect(0, 0, view.width, view.height);
-        DrawTexture(gpu, vignette.height, new Rect(0, 0, vignette.width, vignette.height), dest, Vector2.Zero, 0, false, false,
-            Colors.Premultiplied(new Color(1, 1, 1, Math.Clamp(strength, 0f, 1f))));
+        vignette.Build(strength);
+        const int cells = VignetteMesh.Cells;
+        for (int j = 0; j < cells; j++)
+        {
+            float y0 = view.y + view.height * j / (float)cells, y1 = view.y + view.height * (j + 1) / (float)cells;
+            for (int i = 0; i < cells; i++)
+            {
+                if (!vignette.Drawn(i, j)) continue;
+                float x0 = view.x + view.width * i / (float)cells, x1 = view.x + view.width * (i + 1) / (float)cells;
+                shapes.ShadedQuad(x0, y0, x1, y1, Black(vignette.Alpha(i, j)), Black(vignette.Alpha(i + 1, j)),
+                    Black(vignette.Alpha(i, j + 1)), Black(vignette.Alpha(i + 1, j + 1)));
+            }
+        }
     }
 
-    /// <summary>Black, clear in the middle and darkening smoothly towards the edges and corners.</summary>
-    static Texture2D MakeVignette(int size)
+    static RlColor Black(float alpha) => new(0, 0, 0, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255));
+
+    void DrawGradient(in DrawCommand c)
     {
-        var t = new Texture2D(size, size, "vignette");
-        var px = t.RawPixels();
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        if (c.dest.width <= 0 || c.dest.height <= 0) return;
+        var top = Colors.Premultiplied(c.topColor);
+        var bottom = Colors.Premultiplied(c.color);
+        var r = view.ToWindow(c.dest);
+        SetBlend(BlendMode.AlphaPremultiply, opaque: top.A == 255 && bottom.A == 255);
+        shapes.ShadedQuad(r.X, r.Y, r.X + r.Width, r.Y + r.Height, top, top, bottom, bottom);
+    }
+
+    /// <summary>
+    /// Tiled ground: a quad per tile on screen, all from one texture in one batch, each tile
+    /// the whole source (the last ones cut short at the far edges of dest).
+    /// </summary>
+    void DrawTiled(in DrawCommand c)
+    {
+        if (c.texture == null || c.dest.width <= 0 || c.dest.height <= 0 || c.tile.X <= 0 || c.tile.Y <= 0 || broken.Contains(c.texture)) return;
+        // Each tile is drawn from a copy of the art at the tile's size, as a sprite would be.
+        var tileCommand = c;
+        tileCommand.dest = new Rect(c.dest.x, c.dest.y, c.tile.X, c.tile.Y);
+        if (!TryGet(in tileCommand, out var gpu, out int texHeight, out var s, out var runs)) return;
+        var tint = Colors.Premultiplied(c.color);
+        SetBlend(BlendMode.AlphaPremultiply, opaque: tint.A == 255 && runs is { all: true });
+
+        var d = c.dest;
+        float tw = c.tile.X, th = c.tile.Y;
+        int i0 = Math.Max(0, (int)MathF.Floor(-d.x / tw)), j0 = Math.Max(0, (int)MathF.Floor(-d.y / th));
+        int i1 = (int)MathF.Ceiling((MathF.Min(view.width, d.x + d.width) - d.x) / tw);
+        int j1 = (int)MathF.Ceiling((MathF.Min(view.height, d.y + d.height) - d.y) / th);
+        float texW = gpu.Width, texH = texHeight;
+        float u0 = s.x / texW, vBottom = (texH - s.y) / texH;
+        for (int j = j0; j < j1; j++)
+        {
+            float y = d.y + j * th, h = MathF.Min(th, d.y + d.height - y);
+            if (h <= 0) break;
+            float vTop = (texH - s.y - s.height * h / th) / texH;
+            for (int i = i0; i < i1; i++)
             {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float d = MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2);
-                float u = Math.Clamp((d - 0.35f) / 0.65f, 0f, 1f);
-                float a = u * u * (3 - 2 * u) * 0.85f;
-                px[y * size + x] = new Color32(0, 0, 0, (byte)(a * 255));
+                float x = d.x + i * tw, w = MathF.Min(tw, d.x + d.width - x);
+                if (w <= 0) break;
+                float u1 = (s.x + s.width * w / tw) / texW;
+                var r = view.ToWindow(new Rect(x, y, w, h));
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(gpu.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(r.X, r.Y);
+                Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(r.X, r.Y + r.Height);
+                Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(r.X + r.Width, r.Y + r.Height);
+                Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(r.X + r.Width, r.Y);
+                Rlgl.End();
             }
-        return t;
+        }
     }
 }

@@ -48,11 +48,49 @@ internal sealed class TextRenderer
             if (!loaded[index])
             {
                 loaded[index] = true;
-                fonts[index] = Raylib.LoadFontEx(path, sizes[index], codepoints, codepoints.Length);
+                fonts[index] = LoadPremultiplied(path, sizes[index], codepoints);
                 Raylib.GenTextureMipmaps(ref fonts[index].Texture);
                 Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
             }
             return fonts[index];
+        }
+
+        /// <summary>
+        /// Loads the face at <paramref name="size"/> pixels with its glyph atlas premultiplied before
+        /// it is uploaded, so text is drawn with the same blend as everything else and the batch is
+        /// not flushed at every switch between them. The atlas is laid out as raylib lays out its own.
+        /// </summary>
+        static unsafe Font LoadPremultiplied(string path, int size, int[] codepoints)
+        {
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            }
+            const int padding = 4;
+            fixed (byte* d = data)
+            fixed (int* cp = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
+                if (glyphs == null) return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+                if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+                {
+                    // White glyphs, grey then alpha a texel: premultiplied, the grey is the coverage.
+                    var texels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+                    for (int i = 0; i < texels.Length; i += 2) texels[i] = (byte)(texels[i] * texels[i + 1] / 255);
+                }
+                else Raylib.ImageAlphaPremultiply(ref atlas);
+                var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+                font.Texture = Raylib.LoadTextureFromImage(atlas);
+                Raylib.UnloadImage(atlas);
+                return font;
+            }
         }
 
         /// <summary>Loads the first size not loaded yet; false when all are.</summary>
@@ -74,6 +112,9 @@ internal sealed class TextRenderer
     }
 
     public string fontName { get; }
+
+    /// <summary>The blend text needs: the premultiplied one, but raylib's built-in font is stored plain.</summary>
+    public BlendMode blend => builtIn ? BlendMode.Alpha : BlendMode.AlphaPremultiply;
 
     public TextRenderer()
     {
@@ -160,8 +201,8 @@ internal sealed class TextRenderer
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 2,
             _ => 1,
         };
-        var color = Colors.Straight(c.color);
-        var outline = Colors.Straight(c.outlineColor);
+        var color = builtIn ? Colors.Straight(c.color) : Colors.Premultiplied(c.color);
+        var outline = builtIn ? Colors.Straight(c.outlineColor) : Colors.Premultiplied(c.outlineColor);
         bool outlined = c.outlineWidth > 0 && outline.A > 0;
         float o = c.outlineWidth;
 

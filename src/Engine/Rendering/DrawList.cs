@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fourteen.Engine;
 
-public enum DrawKind { Sprite, Line, Rect, Circle, Text }
+public enum DrawKind { Sprite, Line, Rect, Circle, Text, Gradient, Tiled }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
@@ -13,16 +13,26 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 public struct DrawCommand
 {
     public DrawKind kind;
+    /// <summary>The tint, or the shape's colour; Gradient: the colour along the bottom edge.</summary>
     public Color color;
-    /// <summary>Sprite: the texture and its source rect in texture pixels (y up).</summary>
+    /// <summary>Gradient: the colour along the top edge (the colours blend evenly between the two).</summary>
+    public Color topColor;
+    /// <summary>Sprite, Tiled: the texture and its source rect in texture pixels (y up).</summary>
     public Texture2D? texture;
     public Rect source;
-    /// <summary>Sprite, Rect, Text: the destination rect before rotation; Circle: centre in x, y and radius in width.</summary>
+    /// <summary>Sprite, Rect, Text, Gradient, Tiled: the destination rect before rotation; Circle: centre in x, y and radius in width.</summary>
     public Rect dest;
+    /// <summary>Tiled: the size in pixels of one copy of the source, repeated across dest from its bottom-left corner (never rotated).</summary>
+    public Vector2 tile;
     /// <summary>Sprite: rotation in degrees counter-clockwise about <see cref="origin"/> (pixels from dest's bottom left).</summary>
     public float rotation;
     public Vector2 origin;
     public bool flipX, flipY;
+    /// <summary>
+    /// Rect: a part of it left undrawn because something opaque is drawn over it straight after
+    /// (a panel over its own shadow); width 0 for none.
+    /// </summary>
+    public Rect hole;
     /// <summary>Rect: corner radius in pixels. Line: width in pixels. Text: font size in pixels.</summary>
     public float size;
     /// <summary>Line: the range of <see cref="DrawList.points"/> to join.</summary>

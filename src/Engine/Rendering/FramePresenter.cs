@@ -42,7 +42,7 @@ public sealed class FramePresenter
     }
 
     static bool Same(in DrawCommand a, in DrawCommand b) =>
-        a.kind == b.kind && a.color == b.color && ReferenceEquals(a.texture, b.texture) && a.source == b.source
+        a.kind == b.kind && a.color == b.color && a.topColor == b.topColor && a.tile == b.tile && a.hole == b.hole && ReferenceEquals(a.texture, b.texture) && a.source == b.source
         && a.dest == b.dest && a.rotation == b.rotation && a.origin == b.origin && a.flipX == b.flipX && a.flipY == b.flipY
         && a.size == b.size && a.firstPoint == b.firstPoint && a.pointCount == b.pointCount && a.loop == b.loop
         && string.Equals(a.text, b.text, StringComparison.Ordinal) && a.anchor == b.anchor && a.bold == b.bold && a.wrap == b.wrap

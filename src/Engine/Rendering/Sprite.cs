@@ -23,10 +23,16 @@ public sealed class Sprite
     public Vector2 pivot { get; }
     public float pixelsPerUnit { get; }
 
+    /// <summary>
+    /// Set when the picture is a plain vertical blend (bottom colour, top colour): it is then drawn
+    /// as one quad with those colours at its corners instead of sampling the texture.
+    /// </summary>
+    public (Color bottom, Color top)? gradient { get; init; }
+
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 
     /// <summary>A sprite of the same picture shown at another world size.</summary>
     public Sprite WithWorldWidth(float worldWidth) =>
-        new(name, texture, rect, pivot, rect.width / worldWidth);
+        new(name, texture, rect, pivot, rect.width / worldWidth) { gradient = gradient };
 }

@@ -11,6 +11,12 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>When set, the sprite is stretched to this world size instead of its own.</summary>
     public Vector2? size { get; set; }
 
+    /// <summary>
+    /// When set, the sprite is repeated across its size in tiles of this world size instead of
+    /// stretched, all in one draw (ground); tiles are not rotated or flipped.
+    /// </summary>
+    public Vector2? tileSize { get; set; }
+
     /// <summary>World-space bounds of what is drawn (axis-aligned, ignoring rotation).</summary>
     public Rect bounds
     {
@@ -35,6 +41,15 @@ public sealed class SpriteRenderer : Renderer
         return new Vector2(ws.X * MathF.Abs(s.X) * ppu.X, ws.Y * MathF.Abs(s.Y) * ppu.Y);
     }
 
+    /// <summary>The size of one ground tile on screen in pixels (see <see cref="tileSize"/>); null when not tiled.</summary>
+    public Vector2? TileScreenSize(Camera camera)
+    {
+        if (tileSize is not { } tiles) return null;
+        var ppu = camera.PixelsPerUnit;
+        var s = transform.lossyScale;
+        return new Vector2(tiles.X * MathF.Abs(s.X) * ppu.X, tiles.Y * MathF.Abs(s.Y) * ppu.Y);
+    }
+
     internal override void Emit(DrawList list, Camera camera)
     {
         if (sprite == null || color.a <= 0) return;
@@ -43,14 +58,40 @@ public sealed class SpriteRenderer : Renderer
         float w = drawn.X, h = drawn.Y;
         if (w < 0.01f || h < 0.01f) return;
         var centre = camera.WorldToScreenPoint(transform.position);
+        var origin = new Vector2(w * sprite.pivot.X, h * sprite.pivot.Y);
+        var dest = new Rect(centre.X - origin.X, centre.Y - origin.Y, w, h);
+        var tint = color * (GraphicsSettings.renderPipelineAsset?.worldTint ?? Color.white);
+        bool upsideDown = flipY ^ (s.Y < 0);
+        if (TileScreenSize(camera) is { } tile)
+        {
+            float tw = tile.X, th = tile.Y;
+            if (tw >= 0.5f && th >= 0.5f)
+            {
+                ref var t = ref list.Add(DrawKind.Tiled);
+                t.texture = sprite.texture;
+                t.source = sprite.rect;
+                t.dest = dest;
+                t.tile = new Vector2(tw, th);
+                t.color = tint;
+                return;
+            }
+        }
+        if (sprite.gradient is { } g && transform.rotation == 0)
+        {
+            ref var gr = ref list.Add(DrawKind.Gradient);
+            gr.dest = dest;
+            gr.color = (upsideDown ? g.top : g.bottom) * tint;
+            gr.topColor = (upsideDown ? g.bottom : g.top) * tint;
+            return;
+        }
         ref var c = ref list.Add(DrawKind.Sprite);
         c.texture = sprite.texture;
         c.source = sprite.rect;
-        c.origin = new Vector2(w * sprite.pivot.X, h * sprite.pivot.Y);
-        c.dest = new Rect(centre.X - c.origin.X, centre.Y - c.origin.Y, w, h);
+        c.origin = origin;
+        c.dest = dest;
         c.rotation = transform.rotation;
         c.flipX = flipX ^ (s.X < 0);
-        c.flipY = flipY ^ (s.Y < 0);
-        c.color = color * (GraphicsSettings.renderPipelineAsset?.worldTint ?? Color.white);
+        c.flipY = upsideDown;
+        c.color = tint;
     }
 }

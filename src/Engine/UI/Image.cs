@@ -21,8 +21,8 @@ public sealed class Image : Graphic
     public float outlineWidth { get; set; }
     public Color outlineColor { get; set; } = Color.black;
 
-    /// <summary>A few widening, fainter layers under the rect read as one soft shadow.</summary>
-    static void SoftShadow(DrawList list, Rect r, float radius, float k, float alpha)
+    /// <summary>A few widening, fainter layers under the rect read as one soft shadow; <paramref name="hole"/> is hidden by the rect.</summary>
+    static void SoftShadow(DrawList list, Rect r, float radius, float k, float alpha, Rect hole)
     {
         const int layers = 4;
         for (int i = layers; i >= 1; i--)
@@ -32,6 +32,7 @@ public sealed class Image : Graphic
             sh.dest = new Rect(r.x - grow, r.y - 12 * k - grow, r.width + 2 * grow, r.height + 2 * grow);
             sh.size = radius + grow;
             sh.color = new Color(0, 0, 0, 0.07f * alpha);
+            sh.hole = hole;
         }
     }
 
@@ -51,6 +52,9 @@ public sealed class Image : Graphic
         return new Rect(r.x + (r.width - w) / 2, r.y, w, r.height);
     }
 
+    static Rect Inset(Rect r, float by) =>
+        r.width > 2 * by && r.height > 2 * by ? new Rect(r.x + by, r.y + by, r.width - 2 * by, r.height - 2 * by) : default;
+
     internal override void Emit(DrawList list, float alpha)
     {
         var r = rectTransform.screenRect;
@@ -61,7 +65,10 @@ public sealed class Image : Graphic
         if (sprite == null)
         {
             float radius = cornerRadius * k;
-            if (shadow) SoftShadow(list, r, radius, k, col.a);
+            var body = type == ImageType.Filled ? r with { width = r.width * Mathf.Clamp01(fillAmount) } : r;
+            // What lies under the opaque rect's square middle is never seen: the layers below leave it out.
+            var hidden = col.a >= 1 ? Inset(body, MathF.Max(1f, MathF.Min(radius, MathF.Min(body.width, body.height) / 2))) : default;
+            if (shadow) SoftShadow(list, r, radius, k, col.a, hidden);
             if (outlineWidth > 0)
             {
                 float o = outlineWidth * k;
@@ -69,6 +76,7 @@ public sealed class Image : Graphic
                 ol.dest = new Rect(r.x - o, r.y - o, r.width + 2 * o, r.height + 2 * o);
                 ol.size = radius + o;
                 ol.color = outlineColor.WithAlpha(outlineColor.a * alpha);
+                ol.hole = hidden;
             }
             if (bottomEdge > 0)
             {
@@ -76,9 +84,10 @@ public sealed class Image : Graphic
                 edge.dest = new Rect(r.x, r.y - bottomEdge * k, r.width, r.height);
                 edge.size = radius;
                 edge.color = new Color(col.r * 0.7f, col.g * 0.7f, col.b * 0.7f, col.a);
+                edge.hole = hidden;
             }
             ref var c = ref list.Add(DrawKind.Rect);
-            c.dest = type == ImageType.Filled ? r with { width = r.width * Mathf.Clamp01(fillAmount) } : r;
+            c.dest = body;
             c.size = radius;
             c.color = col;
             return;
@@ -98,6 +107,14 @@ public sealed class Image : Graphic
             sh.source = src;
             sh.dest = new Rect(dest.x, dest.y - 8 * k, dest.width, dest.height);
             sh.color = new Color(0, 0, 0, 0.22f * col.a);
+        }
+        if (sprite.gradient is { } g)
+        {
+            ref var gr = ref list.Add(DrawKind.Gradient);
+            gr.dest = dest;
+            gr.color = g.bottom * col;
+            gr.topColor = g.top * col;
+            return;
         }
         ref var s = ref list.Add(DrawKind.Sprite);
         s.texture = sprite.texture;

@@ -32,14 +32,14 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>A 1×64 gradient texture, top colour at the top.</summary>
+    /// <summary>A vertical gradient, top colour at the top: drawn as one shaded quad (its 1×64 texture only where a quad cannot stand in: turned, or as a shadow).</summary>
     public static Sprite Gradient(Color top, Color bottom)
     {
         if (gradients.TryGetValue((top, bottom), out var s) && s.texture.width == 1) return s;
         var tex = new Texture2D(1, 64, "gradient");
         for (int y = 0; y < 64; y++) tex.SetPixel(0, y, Color.Lerp(bottom, top, y / 63f));
         tex.Apply();
-        s = Sprite.Create("gradient", tex, 1);
+        s = new Sprite("gradient", tex, new Rect(0, 0, 1, 64), new Vector2(0.5f, 0.5f), 1) { gradient = (bottom, top) };
         gradients[(top, bottom)] = s;
         return s;
     }

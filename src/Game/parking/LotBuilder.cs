@@ -20,9 +20,10 @@ public static class LotBuilder
         float w = level.width, h = level.height, road = CameraController.road;
         float hw = w / 2, hh = h / 2;
 
-        for (float x = -hw - 12; x < hw + 12; x += grassTile)
-            for (float y = -hh - 16; y < hh + 16; y += grassTile)
-                Sprite(root, "Grass", ground, new Vector2(x + grassTile / 2, y + grassTile / 2), new Vector2(grassTile, grassTile), "Background", 0);
+        // The ground round the lot, in whole tiles from its bottom-left corner, drawn as one.
+        float groundW = MathF.Ceiling((w + 24) / grassTile) * grassTile, groundH = MathF.Ceiling((h + 32) / grassTile) * grassTile;
+        var grass = Sprite(root, "Grass", ground, new Vector2(-hw - 12 + groundW / 2, -hh - 16 + groundH / 2), new Vector2(groundW, groundH), "Background", 0);
+        grass.tileSize = new Vector2(grassTile, grassTile);
 
         // The four roads round the lot, each running off screen at both ends.
         Sprite(root, "RoadTop", "parking/road", new Vector2(0, hh + road / 2), new Vector2(2 * reach, road), "Ground", 0);

@@ -94,4 +94,28 @@ public sealed class LotTests : IDisposable
         p.Solve();
         Assert.True(p.host.RunUntil(() => p.Won == 1, 200));
     }
+
+    [Fact]
+    public void The_ground_round_the_lot_is_one_tiled_draw_under_the_whole_view()
+    {
+        p.host.drawList = new DrawList();
+        p.PressOk();
+        var list = p.host.drawList;
+        var grass = Art.Get("parking/grass").texture;
+        int tiled = -1, others = 0;
+        for (int i = 0; i < list.count; i++)
+        {
+            ref readonly var c = ref list.commands[i];
+            if (c.kind == DrawKind.Tiled) tiled = tiled < 0 ? i : throw new Xunit.Sdk.XunitException("more than one tiled draw");
+            else if (ReferenceEquals(c.texture, grass)) others++;
+        }
+        Assert.True(tiled >= 0);
+        Assert.Equal(0, others);
+        ref readonly var g = ref list.commands[tiled];
+        Assert.Same(grass, g.texture);
+        // Square tiles of two cells, and the ground reaches past every edge of the view, so it hides the clear colour.
+        Assert.Equal(g.tile.X, g.tile.Y, 2);
+        Assert.Equal(2 * Camera.main!.PixelsPerUnit.X, g.tile.X, 2);
+        Assert.Equal(tiled, DrawCover.Last(list, Screen.width, Screen.height, _ => true));
+    }
 }
