@@ -100,6 +100,54 @@ public sealed class SceneTests
         Assert.Equal(2, SceneManager.lastChange?.frames);
     }
 
+    sealed class Ticker : Behaviour
+    {
+        public static int updates;
+        protected internal override void Update() => updates++;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_new_scene_waits_for_its_preparation_and_no_longer(int slices)
+    {
+        var host = Host();
+        host.drawList = new DrawList();
+        host.Step();
+        SceneManager.Register("C", () =>
+        {
+            new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = Color.red);
+            new GameObject("ticker").AddComponent<Ticker>();
+        });
+        Ticker.updates = 0;
+        var prepared = new List<string>();
+        int left = slices;
+        ScenePreparation.step = () =>
+        {
+            prepared.Add(SceneManager.GetActiveScene().name);
+            return left-- > 0;
+        };
+        SceneManager.LoadScene("C");
+        host.Step();
+        Assert.Equal("C", SceneManager.GetActiveScene().name);
+        var before = host.drawList.background;
+
+        // While its work lasts the new scene does not run and the picture from before stays.
+        host.Step(slices);
+        Assert.Equal(0, Ticker.updates);
+        Assert.Equal(before, host.drawList.background);
+        host.Step();
+        Assert.Equal(1, Ticker.updates);
+        Assert.Equal(Color.red, host.drawList.background);
+        Assert.Equal(Enumerable.Repeat("C", slices + 1), prepared);
+
+        // Done is done: later frames of the same scene are not held.
+        host.Step(3);
+        Assert.Equal(4, Ticker.updates);
+        Assert.Equal(slices + 1, prepared.Count);
+    }
+
     [Fact]
     public void Held_activation_and_unknown_scenes_never_complete()
     {

@@ -1,0 +1,45 @@
+namespace Fourteen.Engine;
+
+/// <summary>
+/// Work a host does for a freshly built scene before the scene's first frame (the window
+/// rasterises and uploads its art), a slice a frame. Until it is done the host holds its frames:
+/// the game does not move on, no input reaches it, and the picture of the frame before (the
+/// loading panel that asked for the scene) stays on screen. A load so takes as long as its work
+/// and no longer, and the scene's own first frames do not stop for that work.
+/// </summary>
+public static class ScenePreparation
+{
+    static bool pending;
+
+    /// <summary>One slice of the active scene's preparation, set by the host; true while work is left. Null: nothing to prepare.</summary>
+    public static Func<bool>? step { get; set; }
+
+    /// <summary>Frames held since the engine was reset (for the log and benchmarks).</summary>
+    public static int heldFrames { get; private set; }
+
+    internal static void Reset()
+    {
+        pending = false;
+        step = null;
+        heldFrames = 0;
+    }
+
+    internal static void SceneBuilt() => pending = true;
+
+    /// <summary>
+    /// Called by a host at the start of each frame, before the game's part of it: true when this
+    /// frame is held for the new scene's preparation; false once it is done (at once when there
+    /// was none), and from then on until the next scene is built.
+    /// </summary>
+    public static bool Hold()
+    {
+        if (!pending) return false;
+        if (step is { } s && s())
+        {
+            heldFrames++;
+            return true;
+        }
+        pending = false;
+        return false;
+    }
+}
