@@ -1,31 +1,87 @@
+using System.Diagnostics;
+
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// A new scene's pictures go to the GPU in the frame it is built, hidden ones too (panels, the
+/// A new scene's pictures go to the GPU before its first frame, hidden ones too (panels, the
 /// success screen, pooled pieces), so no frame later in the scene stops to rasterise and upload.
-/// The fonts follow the same rule.
+/// The work is cut into slices of a frame's length, and while it lasts the window shows the
+/// frame from before the load (its loading panel); the fonts follow the same rule.
 /// </summary>
 public sealed partial class DesktopHost
 {
-    Scene? preloadedScene;
+    /// <summary>Work per held frame: with the held picture drawn again it stays within a 60 Hz frame.</summary>
+    const double sliceSeconds = 0.010;
 
-    void PreloadSceneArt()
+    Scene? preloadedScene;
+    IEnumerator<bool>? preparing;
+    bool iconDone;
+
+    /// <summary>The engine's preparation step: one slice of the active scene's art; true while some is left.</summary>
+    bool PrepareScene()
     {
         var scene = SceneManager.GetActiveScene();
-        if (ReferenceEquals(scene, preloadedScene))
+        if (!ReferenceEquals(scene, preloadedScene))
         {
-            // The first scene's frames fetch the fonts not needed yet, one a frame, so the window
-            // opens without waiting for them and no later frame stops for one.
-            if (frames > 1) text!.LoadNext();
-            return;
+            bool first = preloadedScene == null;
+            preloadedScene = scene;
+            preparing = PreloadSceneArt(first).GetEnumerator();
         }
-        bool first = preloadedScene == null;
-        preloadedScene = scene;
-        if (!first) while (text!.LoadNext()) { }
+        if (preparing == null) return false;
+        long start = Stopwatch.GetTimestamp();
+        while (preparing.MoveNext())
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
+        preparing = null;
+        return false;
+    }
+
+    IEnumerable<bool> PreloadSceneArt(bool first)
+    {
+        if (!first) while (text!.LoadNext()) yield return true;
         foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
             if (Wanted(r.gameObject)) renderer!.Preload(r.sprite?.texture);
+            yield return true;
+        }
         foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
+        {
             if (Wanted(i.gameObject)) renderer!.Preload(i.sprite?.texture);
+            yield return true;
+        }
+        if (!first) yield break;
+        // The first scene's own sizes of type; the others come one a frame once it runs.
+        foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
+        {
+            text!.Preload(t.fontSize * t.rectTransform.pixelScale.Y, t.fontStyle == FontStyle.Bold);
+            yield return true;
+        }
+        if (!iconDone)
+        {
+            iconDone = true;
+            WindowIcon.Apply(options.iconPath);
+        }
+    }
+
+    /// <summary>
+    /// Each frame of a scene whose art is up: the fonts not needed yet, one a frame, so the window
+    /// opens without waiting for them and no later frame stops for one.
+    /// </summary>
+    void LoadFontsAhead()
+    {
+        if (frames > 1) text!.LoadNext();
+    }
+
+    /// <summary>A held frame: the picture from before the load again (the opening colours before the first), input read and dropped.</summary>
+    void ShowHeld()
+    {
+        ReadInput();
+        GamepadMap.Read(input);
+        Raylib_cs.Raylib.BeginDrawing();
+        if (stats.frames == 0) PaintOpeningColours();
+        else renderer!.Draw(drawList, view);
+        Raylib_cs.Raylib.EndDrawing();
+        PumpAudio();
+        frameShown?.Invoke(false);
     }
 
     static bool Wanted(GameObject go)
