@@ -50,6 +50,7 @@ internal static class WindowBench
         var first = new List<double>();
         var home = new List<double>();
         var pubFirst = new List<double>();
+        var pubGame = new List<double>();
         var pubHome = new List<double>();
         for (int i = 0; i < startUps; i++)
         {
@@ -58,13 +59,15 @@ internal static class WindowBench
             first.Add(s["first"]);
             home.Add(s["home"]);
             if (published == null) continue;
-            var (f, ho) = Published(published);
+            var (f, g, ho) = Published(published);
             pubFirst.Add(f);
+            pubGame.Add(g);
             pubHome.Add(ho);
         }
         double h = Median(hello);
         Console.WriteLine($"start-up (median of {startUps}, ms from exec): hello-window {h:F0}; {Line("game (JIT, in the bench)", first, home, h)}");
-        if (published != null) Console.WriteLine($"published build {published}: {Line("", pubFirst, pubHome, h).TrimStart()}");
+        if (published != null)
+            Console.WriteLine($"published build {published}: {Line("", pubFirst, pubHome, h).TrimStart()}; the game's own first frame (the splash drawn) {Median(pubGame):F0} ({pubGame.Min():F0}-{pubGame.Max():F0}), home {Median(pubHome) - Median(pubGame):F0} after it");
         return 0;
     }
 
@@ -77,10 +80,10 @@ internal static class WindowBench
 
     /// <summary>
     /// The released game's start-up: its executable, started as a player starts it, says when its
-    /// first frame and its first home-menu frame were shown (FOURTEEN_STARTUP_TIMES, from our clock
+    /// first frame, its own first frame and its first home-menu frame were shown (FOURTEEN_STARTUP_TIMES, from our clock
     /// reading just before the start); stopped once it has.
     /// </summary>
-    static (double first, double home) Published(string dir)
+    static (double first, double game, double home) Published(string dir)
     {
         // Its own folder: the log and the window file are written beside the settings.
         var folder = Directory.CreateTempSubdirectory("fourteen-bench-published-").FullName;
@@ -88,7 +91,7 @@ internal static class WindowBench
         var start = new ProcessStartInfo(Path.Combine(dir, "Fourteen")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "--settings", settings, "--frames", "600" }) start.ArgumentList.Add(a);
         start.Environment["FOURTEEN_STARTUP_TIMES"] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
-        double first = double.NaN, home = double.NaN;
+        double first = double.NaN, game = double.NaN, home = double.NaN;
         using (var p = Process.Start(start)!)
         {
             p.OutputDataReceived += static (_, _) => { };
@@ -96,6 +99,7 @@ internal static class WindowBench
             while (p.StandardError.ReadLine() is { } line)
             {
                 if (StartupTime(line, "first frame") is { } f) first = f;
+                if (StartupTime(line, "first game frame") is { } g) game = g;
                 if (StartupTime(line, "first home-menu frame") is { } h)
                 {
                     home = h;
@@ -106,8 +110,8 @@ internal static class WindowBench
             p.WaitForExit();
         }
         Directory.Delete(folder, recursive: true);
-        if (double.IsNaN(first) || double.IsNaN(home)) throw new InvalidOperationException($"{dir}/Fourteen did not report its start-up times");
-        return (first, home);
+        if (double.IsNaN(first) || double.IsNaN(game) || double.IsNaN(home)) throw new InvalidOperationException($"{dir}/Fourteen did not report its start-up times");
+        return (first, game, home);
     }
 
     static double? StartupTime(string line, string what)

@@ -6,8 +6,8 @@ using Fourteen.Game.Shell;
 namespace Fourteen;
 
 /// <summary>
-/// With FOURTEEN_STARTUP_TIMES set, prints to standard error when the first frame and the first
-/// home-menu frame were shown, in milliseconds from the process's start, or from the clock
+/// With FOURTEEN_STARTUP_TIMES set, prints to standard error when the first frame (the opening
+/// colours), the game's own first frame and the first home-menu frame were shown, in milliseconds from the process's start, or from the clock
 /// reading the variable holds (Stopwatch ticks, as a benchmark takes them just before it starts
 /// the game). For measuring start-up; players never see it.
 /// </summary>
@@ -17,7 +17,7 @@ internal sealed class StartupTimes
 
     readonly long originTicks;
     readonly DateTime originTime;
-    bool firstShown, homeShown;
+    bool firstShown, gameShown, homeShown;
 
     StartupTimes(long originTicks, DateTime originTime)
     {
@@ -44,6 +44,11 @@ internal sealed class StartupTimes
         {
             firstShown = true;
             Report("first frame");
+        }
+        if (!gameShown && gameFrame)
+        {
+            gameShown = true;
+            Report("first game frame");
         }
         if (!homeShown && gameFrame && SceneManager.GetActiveScene().name == ShellContent.HomeScene)
         {
