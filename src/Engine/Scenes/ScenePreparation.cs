@@ -9,7 +9,7 @@ namespace Fourteen.Engine;
 /// </summary>
 public static class ScenePreparation
 {
-    static bool pending;
+    static bool pending, collect;
 
     /// <summary>One slice of the active scene's preparation, set by the host; true while work is left. Null: nothing to prepare.</summary>
     public static Func<bool>? step { get; set; }
@@ -20,11 +20,29 @@ public static class ScenePreparation
     internal static void Reset()
     {
         pending = false;
+        collect = false;
         step = null;
         heldFrames = 0;
     }
 
     internal static void SceneBuilt() => pending = true;
+
+    /// <summary>
+    /// A full collection, large objects compacted, for a scene change that let big buffers go:
+    /// on a host that holds frames it runs in a held frame of its own, where it stops nothing that
+    /// moves; elsewhere at once.
+    /// </summary>
+    public static void CollectGarbage()
+    {
+        if (pending && step != null) collect = true;
+        else Collect();
+    }
+
+    static void Collect()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+    }
 
     /// <summary>
     /// Called by a host at the start of each frame, before the game's part of it: true when this
@@ -34,6 +52,13 @@ public static class ScenePreparation
     public static bool Hold()
     {
         if (!pending) return false;
+        if (collect)
+        {
+            collect = false;
+            Collect();
+            heldFrames++;
+            return true;
+        }
         if (step is { } s && s())
         {
             heldFrames++;

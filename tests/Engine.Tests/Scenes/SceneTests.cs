@@ -149,6 +149,27 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_collection_asked_for_at_a_scene_change_takes_a_held_frame_of_its_own_before_the_hosts_work()
+    {
+        var host = Host();
+        host.Step();
+        int slices = 0;
+        ScenePreparation.step = () =>
+        {
+            slices++;
+            return false;
+        };
+        SceneManager.sceneLoaded += _ => ScenePreparation.CollectGarbage();
+        SceneManager.LoadScene("B");
+        host.Step();
+        int frame = Time.frameCount;
+        host.Step();
+        Assert.Equal((frame, 0, 1), (Time.frameCount, slices, ScenePreparation.heldFrames));
+        host.Step();
+        Assert.Equal((frame + 1, 1, 1), (Time.frameCount, slices, ScenePreparation.heldFrames));
+    }
+
+    [Fact]
     public void Held_activation_and_unknown_scenes_never_complete()
     {
         var host = Host();

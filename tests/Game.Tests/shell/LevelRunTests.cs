@@ -59,9 +59,10 @@ public sealed class LevelRunTests : IDisposable
         game.Boot();
         Assert.True(game.RunUntilScene(ShellContent.HomeScene, 200));
         // A second at 60 frames a second, one frame of the full bar, and the frame that builds it.
-        Assert.InRange(game.host.frames, 60, 63);
+        Assert.InRange(Time.frameCount, 60, 63);
         int ran = Time.frameCount;
-        game.host.Step(slices);
+        // The work's frames and one more for collecting the splash's pictures, which the home menu does not show.
+        game.host.Step(slices + 1);
         Assert.Equal(ran, Time.frameCount);
         game.host.Step();
         Assert.Equal(ran + 1, Time.frameCount);
