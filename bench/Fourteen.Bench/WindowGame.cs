@@ -20,14 +20,17 @@ internal static class WindowGame
         var samples = new FrameSamples((int)(seconds * 60) + 1);
         var counts = new DrawCounts();
         var clock = new Stopwatch();
+        // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
+        host.frameShown += _ =>
+        {
+            if (clock.IsRunning && clock.Elapsed.TotalSeconds >= warmUp) samples.Tick();
+        };
         int opened = host.Run(() =>
         {
             GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
             clock.Start();
         }, () =>
         {
-            if (clock.Elapsed.TotalSeconds < warmUp) return false;
-            samples.Tick();
             // Still the frame before's list: this frame's is built after the check.
             if (samples.count > 0) counts.Add(host.lastDrawList);
             return samples.full;
