@@ -9,7 +9,9 @@ namespace Fourteen.Engine;
 /// </summary>
 public static class ScenePreparation
 {
-    static bool pending, collect;
+    static bool pending;
+    /// <summary>Held frames until the asked-for collection runs: 2 leaves a frame between it and the build.</summary>
+    static int collectIn;
 
     /// <summary>One slice of the active scene's preparation, set by the host; true while work is left. Null: nothing to prepare.</summary>
     public static Func<bool>? step { get; set; }
@@ -20,7 +22,7 @@ public static class ScenePreparation
     internal static void Reset()
     {
         pending = false;
-        collect = false;
+        collectIn = 0;
         step = null;
         heldFrames = 0;
     }
@@ -30,11 +32,12 @@ public static class ScenePreparation
     /// <summary>
     /// A full collection, large objects compacted, for a scene change that let big buffers go:
     /// on a host that holds frames it runs in a held frame of its own, where it stops nothing that
-    /// moves; elsewhere at once.
+    /// moves, and not the one right after the build (that frame already waited for the build);
+    /// elsewhere at once.
     /// </summary>
     public static void CollectGarbage()
     {
-        if (pending && step != null) collect = true;
+        if (pending && step != null) collectIn = 2;
         else Collect();
     }
 
@@ -52,10 +55,9 @@ public static class ScenePreparation
     public static bool Hold()
     {
         if (!pending) return false;
-        if (collect)
+        if (collectIn > 0)
         {
-            collect = false;
-            Collect();
+            if (--collectIn == 0) Collect();
             heldFrames++;
             return true;
         }

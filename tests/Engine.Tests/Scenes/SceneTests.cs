@@ -149,7 +149,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void A_collection_asked_for_at_a_scene_change_takes_a_held_frame_of_its_own_before_the_hosts_work()
+    public void A_collection_asked_for_at_a_scene_change_takes_a_held_frame_of_its_own_after_a_breather_and_before_the_hosts_work()
     {
         var host = Host();
         host.Step();
@@ -163,10 +163,11 @@ public sealed class SceneTests
         SceneManager.LoadScene("B");
         host.Step();
         int frame = Time.frameCount;
+        // A frame between the build and the collection, then the collection.
+        host.Step(2);
+        Assert.Equal((frame, 0, 2), (Time.frameCount, slices, ScenePreparation.heldFrames));
         host.Step();
-        Assert.Equal((frame, 0, 1), (Time.frameCount, slices, ScenePreparation.heldFrames));
-        host.Step();
-        Assert.Equal((frame + 1, 1, 1), (Time.frameCount, slices, ScenePreparation.heldFrames));
+        Assert.Equal((frame + 1, 1, 2), (Time.frameCount, slices, ScenePreparation.heldFrames));
     }
 
     [Fact]

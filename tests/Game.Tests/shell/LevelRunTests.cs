@@ -61,8 +61,9 @@ public sealed class LevelRunTests : IDisposable
         // A second at 60 frames a second, one frame of the full bar, and the frame that builds it.
         Assert.InRange(Time.frameCount, 60, 63);
         int ran = Time.frameCount;
-        // The work's frames and one more for collecting the splash's pictures, which the home menu does not show.
-        game.host.Step(slices + 1);
+        // The work's frames, and two more for collecting the splash's pictures (which the home menu
+        // does not show) apart from the frame that built it.
+        game.host.Step(slices + 2);
         Assert.Equal(ran, Time.frameCount);
         game.host.Step();
         Assert.Equal(ran + 1, Time.frameCount);
