@@ -6,7 +6,8 @@ namespace Fourteen.Engine.Desktop;
 /// A new scene's pictures go to the GPU before its first frame, hidden ones too (panels, the
 /// success screen, pooled pieces), so no frame later in the scene stops to rasterise and upload.
 /// The work is cut into slices of a frame's length, and while it lasts the window shows the
-/// frame from before the load (its loading panel); the fonts follow the same rule.
+/// frame from before the load (its loading panel); the fonts and the code the scene's components
+/// run follow the same rule.
 /// </summary>
 public sealed partial class DesktopHost
 {
@@ -16,6 +17,8 @@ public sealed partial class DesktopHost
     Scene? preloadedScene;
     IEnumerator<bool>? preparing;
     bool iconDone;
+    /// <summary>When the last frame was shown (Stopwatch ticks).</summary>
+    long lastShown;
 
     /// <summary>The engine's preparation step: one slice of the active scene's art; true while some is left.</summary>
     bool PrepareScene()
@@ -26,6 +29,8 @@ public sealed partial class DesktopHost
             bool first = preloadedScene == null;
             preloadedScene = scene;
             preparing = PreloadSceneArt(first).GetEnumerator();
+            // The frame that built the scene already ran long: show it before any of the work.
+            if (Stopwatch.GetElapsedTime(lastShown).TotalSeconds > 1.0 / 60) return true;
         }
         if (preparing == null) return false;
         long start = Stopwatch.GetTimestamp();
@@ -48,6 +53,8 @@ public sealed partial class DesktopHost
             if (Wanted(i.gameObject)) renderer!.Preload(i.sprite?.texture);
             yield return true;
         }
+        foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true))
+            if (Wanted(b.gameObject) && CodeWarmUp.Prepare(b.GetType())) yield return true;
         if (!first) yield break;
         // The first scene's own sizes of type; the others come one a frame once it runs.
         foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
@@ -80,6 +87,7 @@ public sealed partial class DesktopHost
         if (stats.frames == 0) PaintOpeningColours();
         else renderer!.Draw(drawList, view);
         Raylib_cs.Raylib.EndDrawing();
+        lastShown = Stopwatch.GetTimestamp();
         PumpAudio();
         frameShown?.Invoke(false);
     }

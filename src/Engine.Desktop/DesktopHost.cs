@@ -214,6 +214,7 @@ public sealed partial class DesktopHost
         {
             if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
+            lastShown = Stopwatch.GetTimestamp();
             frameShown?.Invoke(true);
         }
 
