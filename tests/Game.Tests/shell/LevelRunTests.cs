@@ -40,8 +40,11 @@ public sealed class LevelRunTests : IDisposable
         AudioMixer.played.Clear();
         // The press shows the loading panel, and "Playing" is built at the end of that same frame.
         var loading = ShellTestHost.Get("HomeCanvas").transform.Find("LoadingUI")!.gameObject;
+        game.host.drawList = new DrawList();
         game.host.Tap(ShellTestHost.Get("PlayBtn"));
         Assert.True(loading.activeSelf);
+        // Whole in that frame's picture, which is what stays up while the level's art goes up.
+        Assert.Contains(game.host.drawList.commands.Take(game.host.drawList.count), c => c.text == "Get ready…" && c.color.a == 1f);
         Assert.Contains(AudioMixer.played, p => p.clip == "click");
         Assert.True(game.RunUntilScene("Playing"));
         game.host.Step(2);
