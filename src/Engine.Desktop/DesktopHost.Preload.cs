@@ -30,7 +30,7 @@ public sealed partial class DesktopHost
             preloadedScene = scene;
             preparing = PreloadSceneArt(first).GetEnumerator();
             // The frame that built the scene already ran long: show it before any of the work.
-            if (Stopwatch.GetElapsedTime(lastShown).TotalSeconds > 1.0 / 60) return true;
+            if (!first && Stopwatch.GetElapsedTime(lastShown).TotalSeconds > 1.0 / 60) return true;
         }
         if (preparing == null) return false;
         long start = Stopwatch.GetTimestamp();
