@@ -71,7 +71,7 @@ public sealed partial class DesktopHost
         if (!opened) return 1;
         try
         {
-            // The window shows at once; the engine, the game and the art follow (see Prepare).
+            // The window shows at once; the engine, the game and its art follow (see PrepareScene).
             EngineState.Reset(settingsPath);
             World.throwOnException = false;
             Application.isHeadless = false;
@@ -160,11 +160,8 @@ public sealed partial class DesktopHost
         bool inputRead = false;
         while (true)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            ApplyWindowState();
-            keeper.Track();
-            float dt = (float)Stopwatch.GetElapsedTime(frameStart, t0).TotalSeconds;
-            frameStart = t0;
+            // Before the window state: a scene that turns the screen does so once it runs, and
+            // the held picture keeps the place it was drawn for.
             if (ScenePreparation.Hold())
             {
                 ShowHeld();
@@ -174,6 +171,11 @@ public sealed partial class DesktopHost
                 frameStart = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
                 continue;
             }
+            long t0 = Stopwatch.GetTimestamp();
+            ApplyWindowState();
+            keeper.Track();
+            float dt = (float)Stopwatch.GetElapsedTime(frameStart, t0).TotalSeconds;
+            frameStart = t0;
             if (options.replay is { } replay)
             {
                 // A replay runs the recorded frames at the window's pace: no resting, its own time steps.
