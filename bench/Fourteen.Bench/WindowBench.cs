@@ -15,8 +15,14 @@ internal static class WindowBench
     {
         double seconds = Option(args, "--seconds", 5), warmUp = Option(args, "--warmup", 2);
         int startUps = (int)Option(args, "--startups", 3);
+        var published = Value(args, "--published");
+        if (published != null && !File.Exists(Path.Combine(published, "Fourteen")))
+        {
+            Console.Error.WriteLine($"window: --published {published}: no Fourteen executable there (unpack a release or `dotnet publish src/App -c Release -r linux-x64 -o DIR`)");
+            return 2;
+        }
         var levels = Value(args, "--levels") is { } list
-            ? list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
+            ? list == "none" ? [] : list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
             : Enumerable.Range(1, 14).ToArray();
         if (!DesktopHost.DisplayAvailable())
         {
@@ -43,16 +49,76 @@ internal static class WindowBench
         var hello = new List<double>();
         var first = new List<double>();
         var home = new List<double>();
+        var pubFirst = new List<double>();
+        var pubGame = new List<double>();
+        var pubHome = new List<double>();
         for (int i = 0; i < startUps; i++)
         {
             hello.Add(Child("hello", Arg(Stopwatch.GetTimestamp()))["first"]);
             var s = Child("start-game", Arg(Stopwatch.GetTimestamp()));
             first.Add(s["first"]);
             home.Add(s["home"]);
+            if (published == null) continue;
+            var (f, g, ho) = Published(published);
+            pubFirst.Add(f);
+            pubGame.Add(g);
+            pubHome.Add(ho);
         }
-        double h = Median(hello), fi = Median(first), ho = Median(home);
-        Console.WriteLine($"start-up (median of {startUps}, ms from exec): hello-window {h:F0}; game first frame {fi:F0} ({fi / h:F2}x), first home-menu frame {ho:F0} ({ho / h:F2}x)");
+        double h = Median(hello);
+        Console.WriteLine($"start-up (median of {startUps}, ms from exec): hello-window {h:F0}; {Line("game (JIT, in the bench)", first, home, h)}");
+        if (published != null)
+            Console.WriteLine($"published build {published}: {Line("", pubFirst, pubHome, h).TrimStart()}; the game's own first frame (the splash drawn) {Median(pubGame):F0} ({pubGame.Min():F0}-{pubGame.Max():F0}), home {Median(pubHome) - Median(pubGame):F0} after it");
         return 0;
+    }
+
+    static string Line(string name, List<double> first, List<double> home, double hello)
+    {
+        string range(List<double> v) => $"{v.Min():F0}-{v.Max():F0}";
+        double fi = Median(first), ho = Median(home);
+        return $"{name} first frame {fi:F0} ({fi / hello:F2}x, {range(first)}), first home-menu frame {ho:F0} ({ho / hello:F2}x, {range(home)}; {ho - fi:F0} after the first frame)";
+    }
+
+    /// <summary>
+    /// The released game's start-up: its executable, started as a player starts it, says when its
+    /// first frame, its own first frame and its first home-menu frame were shown (FOURTEEN_STARTUP_TIMES, from our clock
+    /// reading just before the start); stopped once it has.
+    /// </summary>
+    static (double first, double game, double home) Published(string dir)
+    {
+        // Its own folder: the log and the window file are written beside the settings.
+        var folder = Directory.CreateTempSubdirectory("fourteen-bench-published-").FullName;
+        var settings = Path.Combine(folder, "settings.json");
+        var start = new ProcessStartInfo(Path.Combine(dir, "Fourteen")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--settings", settings, "--frames", "600" }) start.ArgumentList.Add(a);
+        start.Environment["FOURTEEN_STARTUP_TIMES"] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
+        double first = double.NaN, game = double.NaN, home = double.NaN;
+        using (var p = Process.Start(start)!)
+        {
+            p.OutputDataReceived += static (_, _) => { };
+            p.BeginOutputReadLine();
+            while (p.StandardError.ReadLine() is { } line)
+            {
+                if (StartupTime(line, "first frame") is { } f) first = f;
+                if (StartupTime(line, "first game frame") is { } g) game = g;
+                if (StartupTime(line, "first home-menu frame") is { } h)
+                {
+                    home = h;
+                    p.Kill();
+                    break;
+                }
+            }
+            p.WaitForExit();
+        }
+        Directory.Delete(folder, recursive: true);
+        if (double.IsNaN(first) || double.IsNaN(game) || double.IsNaN(home)) throw new InvalidOperationException($"{dir}/Fourteen did not report its start-up times");
+        return (first, game, home);
+    }
+
+    static double? StartupTime(string line, string what)
+    {
+        var prefix = $"start-up: {what} ";
+        if (!line.StartsWith(prefix, StringComparison.Ordinal) || !line.EndsWith(" ms", StringComparison.Ordinal)) return null;
+        return double.Parse(line.AsSpan(prefix.Length, line.Length - prefix.Length - 3), CultureInfo.InvariantCulture);
     }
 
     static double Median(List<double> v)

@@ -20,14 +20,17 @@ internal static class WindowGame
         var samples = new FrameSamples((int)(seconds * 60) + 1);
         var counts = new DrawCounts();
         var clock = new Stopwatch();
+        // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
+        host.frameShown += _ =>
+        {
+            if (clock.IsRunning && clock.Elapsed.TotalSeconds >= warmUp) samples.Tick();
+        };
         int opened = host.Run(() =>
         {
             GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
             clock.Start();
         }, () =>
         {
-            if (clock.Elapsed.TotalSeconds < warmUp) return false;
-            samples.Tick();
             // Still the frame before's list: this frame's is built after the check.
             if (samples.count > 0) counts.Add(host.lastDrawList);
             return samples.full;
@@ -44,23 +47,15 @@ internal static class WindowGame
         var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-start-{Environment.ProcessId}.json");
         Fourteen.Engine.Debug.echoToStderr = false;
         var host = new DesktopHost(new DesktopOptions { rest = false }, settings);
-        int calls = 0;
         double first = 0, home = 0;
-        bool homeDrawing = false;
-        int opened = host.Run(() => GameBoot.Start(new GameOptions()), () =>
+        host.frameShown += gameFrame =>
         {
-            calls++;
-            // The check runs before a frame is drawn: the frame before has been shown by now.
             double ms = Stopwatch.GetElapsedTime(execTicks).TotalMilliseconds;
-            if (calls == 2) first = ms;
-            if (homeDrawing)
-            {
-                home = ms;
-                return true;
-            }
-            homeDrawing = SceneManager.GetActiveScene().name == "Home";
-            return calls > 6000;
-        });
+            if (first == 0) first = ms;
+            if (home == 0 && gameFrame && SceneManager.GetActiveScene().name == "Home") home = ms;
+        };
+        int calls = 0;
+        int opened = host.Run(() => GameBoot.Start(new GameOptions()), () => home > 0 || ++calls > 6000);
         File.Delete(settings);
         if (opened != 0) return opened;
         Console.WriteLine($"result first={first.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} home={home.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");

@@ -2,6 +2,7 @@ using System.Reflection;
 using Fourteen.Engine;
 using Fourteen.Engine.Desktop;
 using Fourteen.Game;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen;
@@ -64,7 +65,9 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
             recorder = session.writer,
             replay = session.reader,
             iconPath = Art.logoPath,
+            opening = Palette.MenuSky,
         }, settingsPath);
+        if (StartupTimes.FromEnvironment() is { } times) desktop.frameShown += times.Shown;
         int frames = 0;
         int opened = desktop.Run(() =>
         {

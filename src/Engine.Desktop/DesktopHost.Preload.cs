@@ -1,53 +1,109 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Fourteen.Engine.Desktop;
 
 /// <summary>
-/// A new scene's pictures go to the GPU in the frame it is built, hidden ones too (panels, the
-/// success screen, pooled pieces), rasterised at the size each is about to be drawn, so no frame
-/// later in the scene stops to rasterise and upload.
-/// The fonts follow the same rule.
+/// A new scene's pictures go to the GPU before its first frame, hidden ones too (panels, the
+/// success screen, pooled pieces), rasterised at the size each is about to be drawn, so no
+/// frame later in the scene stops to rasterise and upload. The work is cut into slices of a frame's length, and while it lasts the window shows the
+/// frame from before the load (its loading panel); the fonts and the code the scene's components
+/// run follow the same rule.
 /// </summary>
 public sealed partial class DesktopHost
 {
-    Scene? preloadedScene;
+    /// <summary>Work per held frame: with the held picture drawn again it stays within a 60 Hz frame.</summary>
+    const double sliceSeconds = 0.010;
 
-    void PreloadSceneArt()
+    Scene? preloadedScene;
+    IEnumerator<bool>? preparing;
+    bool iconDone;
+    /// <summary>When the last frame was shown (Stopwatch ticks).</summary>
+    long lastShown;
+
+    /// <summary>The engine's preparation step: one slice of the active scene's art; true while some is left.</summary>
+    bool PrepareScene()
     {
         var scene = SceneManager.GetActiveScene();
-        if (ReferenceEquals(scene, preloadedScene))
+        if (!ReferenceEquals(scene, preloadedScene))
         {
-            // The first scene's frames fetch the fonts not needed yet, one a frame, so the window
-            // opens without waiting for them and no later frame stops for one.
-            if (frames > 1) text!.LoadNext();
-            return;
+            bool first = preloadedScene == null;
+            preloadedScene = scene;
+            preparing = PreloadSceneArt(first).GetEnumerator();
+            // The frame that built the scene already ran long: show it before any of the work.
+            if (!first && Stopwatch.GetElapsedTime(lastShown).TotalSeconds > 1.0 / 60) return true;
         }
-        bool first = preloadedScene == null;
-        preloadedScene = scene;
-        if (!first) while (text!.LoadNext()) { }
-        PreloadArt();
+        if (preparing == null) return false;
+        long start = Stopwatch.GetTimestamp();
+        while (preparing.MoveNext())
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
+        preparing = null;
+        return false;
+    }
+
+    IEnumerable<bool> PreloadSceneArt(bool first)
+    {
+        if (!first) while (text!.LoadNext()) yield return true;
+        var cam = Camera.main;
+        foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+        {
+            if (r.sprite is { } s && Wanted(r.gameObject)) Preload(s, cam == null ? Vector2.Zero : r.TileScreenSize(cam) ?? r.ScreenSize(cam));
+            yield return true;
+        }
+        foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
+        {
+            if (i.sprite is { } s && Wanted(i.gameObject)) Preload(s, i.spriteScreenRect.size);
+            yield return true;
+        }
+        // The vector art asked for above is rasterised in parallel: wait for it and upload it.
+        renderer!.FinishPreload();
+        yield return true;
+        foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true))
+            if (Wanted(b.gameObject) && CodeWarmUp.Prepare(b.GetType())) yield return true;
+        if (!first) yield break;
+        // The first scene's own sizes of type; the others come one a frame once it runs.
+        foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
+        {
+            text!.Preload(t.fontSize * t.rectTransform.pixelScale.Y, t.fontStyle == FontStyle.Bold);
+            yield return true;
+        }
+        if (!iconDone)
+        {
+            iconDone = true;
+            WindowIcon.Apply(options.iconPath);
+        }
     }
 
     /// <summary>
-    /// Rasterises and uploads the active scene's pictures (hidden ones too) at the sizes they are
-    /// about to be drawn at in this window; returns once they are all on the GPU.
+    /// Each frame of a scene whose art is up: the fonts not needed yet, one a frame, so the window
+    /// opens without waiting for them and no later frame stops for one.
     /// </summary>
-    void PreloadArt()
+    void LoadFontsAhead()
     {
-        var cam = Camera.main;
-        foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
-            if (r.sprite is { } s && Wanted(r.gameObject)) Preload(s, cam == null ? Vector2.Zero : r.TileScreenSize(cam) ?? r.ScreenSize(cam));
-        foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
-            if (i.sprite is { } s && Wanted(i.gameObject)) Preload(s, i.spriteScreenRect.size);
-        renderer!.FinishPreload();
+        if (frames > 1) text!.LoadNext();
     }
 
+    /// <summary>Asks for <paramref name="sprite"/>'s art at the size it is about to be drawn (window pixels).</summary>
     void Preload(Sprite sprite, Vector2 drawn)
     {
         // Shrunk to nothing for now (a panel that pops in): the full raster is the sharp stand-in
         // until its own size is made.
         if (!(drawn.X >= 1 && drawn.Y >= 1)) drawn = sprite.rect.size;
         renderer!.Preload(sprite.texture, sprite.rect, drawn.X, drawn.Y);
+    }
+
+    /// <summary>A held frame: the picture from before the load again (the opening colours before the first), input read and dropped.</summary>
+    void ShowHeld()
+    {
+        ReadInput();
+        GamepadMap.Read(input);
+        Raylib_cs.Raylib.BeginDrawing();
+        if (stats.frames == 0) PaintOpeningColours();
+        else renderer!.Draw(drawList, view);
+        Raylib_cs.Raylib.EndDrawing();
+        lastShown = Stopwatch.GetTimestamp();
+        PumpAudio();
+        frameShown?.Invoke(false);
     }
 
     static bool Wanted(GameObject go)

@@ -20,12 +20,12 @@ public sealed partial class DesktopHost
     bool? wasAway;
     readonly WindowKeeper keeper;
 
+    readonly string? settingsPath;
+
     public DesktopHost(DesktopOptions options, string? settingsPath)
     {
         this.options = options;
-        EngineState.Reset(settingsPath);
-        World.throwOnException = false;
-        Application.isHeadless = false;
+        this.settingsPath = settingsPath;
         keeper = new WindowKeeper(settingsPath == null ? null : WindowState.PathBeside(settingsPath));
     }
 
@@ -39,6 +39,12 @@ public sealed partial class DesktopHost
 
     /// <summary>Where the frames' time went (the wait for the next frame left out).</summary>
     public FrameStats stats { get; } = new();
+
+    /// <summary>
+    /// Raised after each frame shown on screen: true for the game's own frames, false for the
+    /// opening picture and the frames held while a new scene's art goes up.
+    /// </summary>
+    public event Action<bool>? frameShown;
 
     /// <summary>The last frame's draw list (benchmarks read what a frame draws from it).</summary>
     public DrawList lastDrawList => drawList;
@@ -65,19 +71,24 @@ public sealed partial class DesktopHost
         if (!opened) return 1;
         try
         {
+            // The window shows at once; the engine, the game and its art follow (see PrepareScene).
+            EngineState.Reset(settingsPath);
+            World.throwOnException = false;
+            Application.isHeadless = false;
+            keeper.Restore(180, 180);
+            PaintOpening();
+            OpenDrawing();
+            ScenePreparation.step = PrepareScene;
             Application.SetUrlOpener(OpenWithSystem);
             Screen.orientationChanged += _ => orientationPending = true;
             start();
-            // After the game's start, so that what these report reaches its log file too.
-            WindowIcon.Apply(options.iconPath);
-            keeper.Restore(180, 180);
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);
         }
         finally
         {
-            if (stats.frames > 0) Debug.Log($"{stats.frames} frames ({stats.drawnFrames} drawn): game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
+            if (stats.frames > 0) Debug.Log($"{stats.frames} frames ({stats.drawnFrames} drawn, {ScenePreparation.heldFrames} held for scene art): game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
             CloseWindow();
         }
         return 0;
@@ -100,13 +111,38 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // 2D shapes are wound either way.
         Rlgl.DisableBackfaceCulling();
+        return true;
+    }
+
+    /// <summary>
+    /// The first picture, the moment the window is open: the game's opening colours, before
+    /// anything is loaded, so the player never looks at an empty window while the game starts.
+    /// </summary>
+    void PaintOpening()
+    {
+        Raylib.BeginDrawing();
+        PaintOpeningColours();
+        Raylib.EndDrawing();
+        frameShown?.Invoke(false);
+    }
+
+    void PaintOpeningColours()
+    {
+        var v = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), portraitAspect);
+        Raylib.ClearBackground(DrawListRenderer.barColor);
+        if (options.opening is var (top, bottom))
+            Raylib.DrawRectangleGradientV(v.x, v.y, v.width, v.height, Colors.Straight(top), Colors.Straight(bottom));
+    }
+
+    /// <summary>What drawing and sound need; after the first picture, as none of it is needed for that.</summary>
+    void OpenDrawing()
+    {
         textures = new GpuTextures();
         text = new TextRenderer();
         renderer = new DrawListRenderer(textures, text);
         audio.Open();
         MouseButtonEvents.Install();
         Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
-        return true;
     }
 
     void CloseWindow()
@@ -125,6 +161,17 @@ public sealed partial class DesktopHost
         bool inputRead = false;
         while (true)
         {
+            // Before the window state: a scene that turns the screen does so once it runs, and
+            // the held picture keeps the place it was drawn for.
+            if (ScenePreparation.Hold())
+            {
+                ShowHeld();
+                if (Raylib.WindowShouldClose()) return;
+                inputRead = false;
+                // The scene's first frame is told an ordinary frame's time, not the wait.
+                frameStart = Stopwatch.GetTimestamp() - Stopwatch.Frequency / 60;
+                continue;
+            }
             long t0 = Stopwatch.GetTimestamp();
             ApplyWindowState();
             keeper.Track();
@@ -155,7 +202,7 @@ public sealed partial class DesktopHost
         bool last = Raylib.WindowShouldClose() || Application.isQuitting || stop()
             || (options.maxFrames is { } max && frames >= max);
 
-        PreloadSceneArt();
+        LoadFontsAhead();
         long t1 = Stopwatch.GetTimestamp();
         FrameLoop.BuildDrawList(drawList);
         // Art rasterised at a new size since the last frame: the screen looks different.
@@ -172,6 +219,8 @@ public sealed partial class DesktopHost
         {
             if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
+            lastShown = Stopwatch.GetTimestamp();
+            frameShown?.Invoke(true);
         }
 
         long t3 = Stopwatch.GetTimestamp();

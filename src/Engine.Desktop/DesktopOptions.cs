@@ -5,6 +5,8 @@ public sealed record DesktopOptions
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
     public string title { get; init; } = "Fourteen";
+    /// <summary>Colours (top and bottom) of the picture shown the moment the window opens, before the game's first frame; null: the window's bar colour.</summary>
+    public (Color top, Color bottom)? opening { get; init; }
     /// <summary>The SVG the window icon is drawn from (null: the system's default icon).</summary>
     public string? iconPath { get; init; }
     /// <summary>Quit after this many frames (null: run until the window closes or the game quits).</summary>

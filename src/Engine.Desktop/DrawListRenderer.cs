@@ -12,7 +12,7 @@ namespace Fourteen.Engine.Desktop;
 /// </summary>
 internal sealed class DrawListRenderer
 {
-    static readonly RlColor barColor = new(14, 17, 24, 255);
+    internal static readonly RlColor barColor = new(14, 17, 24, 255);
 
     readonly GpuTextures textures;
     readonly TextRenderer text;

@@ -168,6 +168,12 @@ internal sealed class TextRenderer
     /// <summary>Loads one more face and size not used yet; false once every one is loaded.</summary>
     public bool LoadNext() => regular.LoadNext() || bold.LoadNext();
 
+    /// <summary>Loads the face and size that text of this size and weight is drawn with, if not loaded yet.</summary>
+    public void Preload(float size, bool isBold)
+    {
+        if (size > 0) Pick(size, isBold);
+    }
+
     Font Pick(float size, bool isBold)
     {
         var set = isBold ? bold : regular;

@@ -20,7 +20,7 @@ internal static class WindowIcon
             int at = 0;
             foreach (var n in sizes)
             {
-                var raster = SvgRasterizer.Rasterize(svgPath, n, n);
+                var raster = SvgRasterCache.Rasterize(svgPath, n, n);
                 // The engine keeps rows bottom first; window icons run top first.
                 SvgRasterizer.FlipRows(raster, n, n);
                 raster.CopyTo(pixels, at);

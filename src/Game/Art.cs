@@ -59,8 +59,7 @@ public static class Art
         foreach (var key in unused) sprites.Remove(key);
         // Raster buffers sit in the large-object heap, which only a full collection frees; a
         // scene change is the moment to pay for one.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        ScenePreparation.CollectGarbage();
     }
 
     internal static void ClearCache()

@@ -33,6 +33,11 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < count; i++)
         {
+            if (ScenePreparation.Hold())
+            {
+                frames++;
+                continue;
+            }
             recorder?.Write(deltaTime, input, Screen.width, Screen.height, false);
             FrameLoop.BeginFrame(deltaTime, input);
             FrameLoop.Update();

@@ -36,6 +36,7 @@ public static class SceneManager
         asyncLoadSeconds = 0;
         activationFrames = 0;
         SceneChangeTimer.Reset();
+        ScenePreparation.Reset();
     }
 
     /// <summary>The last scene change timed (frames and ms from the request to the end of the new scene's first frame).</summary>
@@ -130,6 +131,7 @@ public static class SceneManager
             World.EndBuild();
         }
         SceneChangeTimer.Built(name);
+        ScenePreparation.SceneBuilt();
         activeSceneChanged?.Invoke(old, scene);
         sceneLoaded?.Invoke(scene);
     }

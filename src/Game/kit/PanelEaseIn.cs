@@ -15,7 +15,8 @@ public sealed class PanelEaseIn : Behaviour
     protected override void OnEnable()
     {
         t = 0;
-        Apply(0);
+        // No duration: shown whole at once.
+        Apply(duration > 0 ? 0 : 1);
     }
 
     protected override void Update()

@@ -19,6 +19,8 @@ public static class Match3Mode
         var go = new GameObject("_MatchJelly_Mode", parent);
         go.SetActive(false);
         Match3Content.Register();
+        // The board, its pieces and their effects are made once a map level is chosen.
+        ArtAhead.Hold(go.transform, "match3");
         var field = new GameObject("GameField", go.transform);
         // The sky sits in the world behind the board (screen canvases draw over the world); it changes every few levels.
         var sky = new GameObject("Background", go.transform);

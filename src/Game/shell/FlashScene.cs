@@ -10,13 +10,12 @@ public sealed class FlashScene : Behaviour
     public GameObject? Consent_Panel;
     public GameObject? LoadingPanel;
     public string sceneLoad = ShellContent.HomeScene;
-    /// <summary>Seconds between showing the loading panel and starting the load.</summary>
-    public float delay = 1f;
     /// <summary>
-    /// Seconds the bar takes to climb at the least, so it is seen to fill even when the load is
-    /// quick; short, as the splash's own delay is wait enough before the home menu.
+    /// Seconds from showing the loading panel to the home scene taking over, at the least. The
+    /// load runs inside them, so the bar fills over this time and the home scene's own work
+    /// (building it, its art) adds only what it takes.
     /// </summary>
-    public float minimumLoadSeconds = 0.25f;
+    public float delay = 1f;
     public Slider? slider;
     public Text? progressText;
 
@@ -48,11 +47,10 @@ public sealed class FlashScene : Behaviour
     {
         if (slider != null) slider.value = 0;
         if (progressText != null) progressText.text = "0%";
-        yield return new WaitForSeconds(delay);
         var op = SceneManager.LoadSceneAsync(scene);
-        op.minimumSeconds = minimumLoadSeconds;
-        // A few frames of the full bar before the home menu replaces it.
-        op.holdFrames = 3;
+        op.minimumSeconds = delay;
+        // One frame of the full bar, which then stays up while the home scene is made ready.
+        op.holdFrames = 1;
         while (!op.isDone)
         {
             float p = Mathf.Clamp01(op.progress / 0.9f);

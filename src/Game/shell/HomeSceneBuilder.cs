@@ -72,6 +72,8 @@ public static class HomeSceneBuilder
 
         var loading = UiKit.Overlay(canvas.transform, "LoadingUI");
         var panel = UiKit.Panel(loading.transform, "Panel", new Vector2(700, 420), "Loading", Palette.Blue);
+        // The frame that shows it is the one the window keeps on screen while the level's art goes up: no ease.
+        panel.GetComponent<PanelEaseIn>()!.duration = 0;
         var wait = UiKit.Label(panel.transform, "Wait", "Get ready…", UiKit.BodySize, Palette.Ink, bold: true);
         wait.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 100), new Vector2(0, -60));
 

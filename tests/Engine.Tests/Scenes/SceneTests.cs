@@ -100,6 +100,76 @@ public sealed class SceneTests
         Assert.Equal(2, SceneManager.lastChange?.frames);
     }
 
+    sealed class Ticker : Behaviour
+    {
+        public static int updates;
+        protected internal override void Update() => updates++;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_new_scene_waits_for_its_preparation_and_no_longer(int slices)
+    {
+        var host = Host();
+        host.drawList = new DrawList();
+        host.Step();
+        SceneManager.Register("C", () =>
+        {
+            new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = Color.red);
+            new GameObject("ticker").AddComponent<Ticker>();
+        });
+        Ticker.updates = 0;
+        var prepared = new List<string>();
+        int left = slices;
+        ScenePreparation.step = () =>
+        {
+            prepared.Add(SceneManager.GetActiveScene().name);
+            return left-- > 0;
+        };
+        SceneManager.LoadScene("C");
+        host.Step();
+        Assert.Equal("C", SceneManager.GetActiveScene().name);
+        var before = host.drawList.background;
+
+        // While its work lasts the new scene does not run and the picture from before stays.
+        host.Step(slices);
+        Assert.Equal(0, Ticker.updates);
+        Assert.Equal(before, host.drawList.background);
+        host.Step();
+        Assert.Equal(1, Ticker.updates);
+        Assert.Equal(Color.red, host.drawList.background);
+        Assert.Equal(Enumerable.Repeat("C", slices + 1), prepared);
+
+        // Done is done: later frames of the same scene are not held.
+        host.Step(3);
+        Assert.Equal(4, Ticker.updates);
+        Assert.Equal(slices + 1, prepared.Count);
+    }
+
+    [Fact]
+    public void A_collection_asked_for_at_a_scene_change_takes_a_held_frame_of_its_own_after_a_breather_and_before_the_hosts_work()
+    {
+        var host = Host();
+        host.Step();
+        int slices = 0;
+        ScenePreparation.step = () =>
+        {
+            slices++;
+            return false;
+        };
+        SceneManager.sceneLoaded += _ => ScenePreparation.CollectGarbage();
+        SceneManager.LoadScene("B");
+        host.Step();
+        int frame = Time.frameCount;
+        // A frame between the build and the collection, then the collection.
+        host.Step(2);
+        Assert.Equal((frame, 0, 2), (Time.frameCount, slices, ScenePreparation.heldFrames));
+        host.Step();
+        Assert.Equal((frame + 1, 1, 2), (Time.frameCount, slices, ScenePreparation.heldFrames));
+    }
+
     [Fact]
     public void Held_activation_and_unknown_scenes_never_complete()
     {

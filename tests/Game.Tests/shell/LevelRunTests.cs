@@ -20,9 +20,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(ShellTestHost.Get("LoadingPanel").activeSelf);
         Assert.Equal("0%", Label("Percent"));
 
-        // The load starts one second in; until then the splash stays, and the bar only climbs.
-        game.host.Step(50);
-        Assert.Equal("Splash", ShellTestHost.scene);
+        // The bar fills over the splash's second; until then the splash stays, and the bar only climbs.
         var seen = new List<int>();
         Assert.True(game.host.RunUntil(() =>
         {
@@ -30,6 +28,7 @@ public sealed class LevelRunTests : IDisposable
             seen.Add(int.Parse(Label("Percent").TrimEnd('%')));
             return false;
         }, 300));
+        Assert.True(seen.Count >= 55, $"the splash left after {seen.Count} frames");
         Assert.Equal(seen.Order(), seen);
         Assert.Equal(100, seen[^1]);
         Assert.Contains(seen, p => p is > 20 and < 80);
@@ -41,13 +40,37 @@ public sealed class LevelRunTests : IDisposable
         AudioMixer.played.Clear();
         // The press shows the loading panel, and "Playing" is built at the end of that same frame.
         var loading = ShellTestHost.Get("HomeCanvas").transform.Find("LoadingUI")!.gameObject;
+        game.host.drawList = new DrawList();
         game.host.Tap(ShellTestHost.Get("PlayBtn"));
         Assert.True(loading.activeSelf);
+        // Whole in that frame's picture, which is what stays up while the level's art goes up.
+        Assert.Contains(game.host.drawList.commands.Take(game.host.drawList.count), c => c.text == "Get ready…" && c.color.a == 1f);
         Assert.Contains(AudioMixer.played, p => p.clip == "click");
         Assert.True(game.RunUntilScene("Playing"));
         game.host.Step(2);
         Assert.NotNull(GameObject.Find("_draw_Mode"));
         Assert.Contains(game.events, e => e.Contains("\"level_started\"") && e.Contains("_draw_Mode"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void The_home_menu_follows_the_splashs_second_after_the_home_scenes_own_work_and_nothing_more(int slices)
+    {
+        int left = slices;
+        ScenePreparation.step = () => ShellTestHost.scene == ShellContent.HomeScene && left-- > 0;
+        game.Boot();
+        Assert.True(game.RunUntilScene(ShellContent.HomeScene, 200));
+        // A second at 60 frames a second, one frame of the full bar, and the frame that builds it.
+        Assert.InRange(Time.frameCount, 60, 63);
+        int ran = Time.frameCount;
+        // The work's frames, and two more for collecting the splash's pictures (which the home menu
+        // does not show) apart from the frame that built it.
+        game.host.Step(slices + 2);
+        Assert.Equal(ran, Time.frameCount);
+        game.host.Step();
+        Assert.Equal(ran + 1, Time.frameCount);
+        Assert.Equal("LEVEL 0/14", Label("Level_text"));
     }
 
     [Theory]

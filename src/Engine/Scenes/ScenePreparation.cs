@@ -1,0 +1,72 @@
+namespace Fourteen.Engine;
+
+/// <summary>
+/// Work a host does for a freshly built scene before the scene's first frame (the window
+/// rasterises and uploads its art), a slice a frame. Until it is done the host holds its frames:
+/// the game does not move on, no input reaches it, and the picture of the frame before (the
+/// loading panel that asked for the scene) stays on screen. A load so takes as long as its work
+/// and no longer, and the scene's own first frames do not stop for that work.
+/// </summary>
+public static class ScenePreparation
+{
+    static bool pending;
+    /// <summary>Held frames until the asked-for collection runs: 2 leaves a frame between it and the build.</summary>
+    static int collectIn;
+
+    /// <summary>One slice of the active scene's preparation, set by the host; true while work is left. Null: nothing to prepare.</summary>
+    public static Func<bool>? step { get; set; }
+
+    /// <summary>Frames held since the engine was reset (for the log and benchmarks).</summary>
+    public static int heldFrames { get; private set; }
+
+    internal static void Reset()
+    {
+        pending = false;
+        collectIn = 0;
+        step = null;
+        heldFrames = 0;
+    }
+
+    internal static void SceneBuilt() => pending = true;
+
+    /// <summary>
+    /// A full collection, large objects compacted, for a scene change that let big buffers go:
+    /// on a host that holds frames it runs in a held frame of its own, where it stops nothing that
+    /// moves, and not the one right after the build (that frame already waited for the build);
+    /// elsewhere at once.
+    /// </summary>
+    public static void CollectGarbage()
+    {
+        if (pending && step != null) collectIn = 2;
+        else Collect();
+    }
+
+    static void Collect()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+    }
+
+    /// <summary>
+    /// Called by a host at the start of each frame, before the game's part of it: true when this
+    /// frame is held for the new scene's preparation; false once it is done (at once when there
+    /// was none), and from then on until the next scene is built.
+    /// </summary>
+    public static bool Hold()
+    {
+        if (!pending) return false;
+        if (collectIn > 0)
+        {
+            if (--collectIn == 0) Collect();
+            heldFrames++;
+            return true;
+        }
+        if (step is { } s && s())
+        {
+            heldFrames++;
+            return true;
+        }
+        pending = false;
+        return false;
+    }
+}
