@@ -14,20 +14,32 @@ public sealed class AutoplayScript : IInputScript
     Vector2 position = new(270, 480);
     bool held;
 
-    enum Target : byte { None, Screen, World, UiNamed, UiFound, Asked }
+    enum Target : byte { None, Screen, World, UiNamed, UiFound, UiObject, InRect, Asked }
 
     /// <summary>One frame of the hand: where it is (worked out when the frame is played) and whether it presses.</summary>
-    readonly record struct Step(Target target, Vector2 point, string? name, Func<GameObject?>? find, Func<Vector2?>? ask, bool hold)
+    /// <summary>
+    /// One frame of the hand: where it is (worked out when the frame is played) and whether it
+    /// presses. <see cref="point"/> is a viewport or world point, or a fraction of <see cref="rect"/>.
+    /// </summary>
+    readonly record struct Step(Target target, Vector2 point, string? name, GameObject? obj, RectTransform? rect,
+        Func<GameObject?>? find, Func<Vector2?>? ask, bool hold)
     {
-        public Vector2? Where() => target switch
+        public Vector2? Where()
         {
-            Target.Screen => point,
-            Target.World => ToScreen(point),
-            Target.UiNamed => UiCentre(GameObject.Find(name!)),
-            Target.UiFound => UiCentre(find!()),
-            Target.Asked => ask!(),
-            _ => null,
-        };
+            switch (target)
+            {
+                case Target.Screen: return point;
+                case Target.World: return ToScreen(point);
+                case Target.UiNamed: return UiCentre(GameObject.Find(name!));
+                case Target.UiFound: return UiCentre(find!());
+                case Target.UiObject: return UiCentre(obj);
+                case Target.InRect:
+                    var r = rect!.screenRect;
+                    return new Vector2(r.x + r.width * point.X, r.y + r.height * point.Y);
+                case Target.Asked: return ask!();
+                default: return null;
+            }
+        }
     }
 
     /// <summary>The live script, or null when autoplay is off.</summary>
@@ -64,13 +76,20 @@ public sealed class AutoplayScript : IInputScript
     /// <summary>Taps the centre of a UI object found when the tap is played (skipped if it is gone or hidden).</summary>
     public AutoplayScript TapUi(Func<GameObject?> find)
     {
-        var at = new Step(Target.UiFound, default, null, find, null, false);
+        var at = new Step(Target.UiFound, default, null, null, null, find, null, false);
+        return Add(at, true, 2).Add(at, false, 2);
+    }
+
+    /// <summary>Taps the centre of a UI object (skipped if it is gone or hidden when the tap is played).</summary>
+    public AutoplayScript TapUi(GameObject? target)
+    {
+        var at = new Step(Target.UiObject, default, null, target, null, null, null, false);
         return Add(at, true, 2).Add(at, false, 2);
     }
 
     public AutoplayScript TapUi(string objectName)
     {
-        var at = new Step(Target.UiNamed, default, objectName, null, null, false);
+        var at = new Step(Target.UiNamed, default, objectName, null, null, null, null, false);
         return Add(at, true, 2).Add(at, false, 2);
     }
 
@@ -98,13 +117,20 @@ public sealed class AutoplayScript : IInputScript
     public AutoplayScript HoldWorld(Vector2 world, int frames) => Add(World(world), true, frames);
 
     /// <summary>Holds at a viewport point; the point is asked again every frame.</summary>
-    public AutoplayScript HoldScreen(Func<Vector2?> where, int frames) => Add(new Step(Target.Asked, default, null, null, where, false), true, frames);
+    public AutoplayScript HoldScreen(Func<Vector2?> where, int frames) => Add(new Step(Target.Asked, default, null, null, null, null, where, false), true, frames);
+
+    /// <summary>Holds at a fixed viewport point.</summary>
+    public AutoplayScript HoldScreen(Vector2 screen, int frames) => Add(Screen(screen), true, frames);
+
+    /// <summary>Holds at a point given as a fraction of a rect, read from the rect every frame.</summary>
+    public AutoplayScript HoldInRect(RectTransform area, Vector2 fraction, int frames) =>
+        Add(new Step(Target.InRect, fraction, null, null, area, null, null, false), true, frames);
 
     /// <summary>Releases the pointer where it is.</summary>
     public AutoplayScript Release(int frames = 1) => Add(default, false, frames);
 
-    static Step Screen(Vector2 p) => new(Target.Screen, p, null, null, null, false);
-    static Step World(Vector2 p) => new(Target.World, p, null, null, null, false);
+    static Step Screen(Vector2 p) => new(Target.Screen, p, null, null, null, null, null, false);
+    static Step World(Vector2 p) => new(Target.World, p, null, null, null, null, null, false);
 
     AutoplayScript Add(Step at, bool hold, int frames)
     {
