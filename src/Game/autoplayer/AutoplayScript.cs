@@ -10,7 +10,8 @@ namespace Fourteen.Game.Autoplayer;
 /// </summary>
 public sealed class AutoplayScript : IInputScript
 {
-    readonly Queue<Step> steps = new();
+    // A drawn path or a rubbed surface queues several hundred frames at once.
+    readonly Queue<Step> steps = new(1024);
     Vector2 position = new(270, 480);
     bool held;
 
@@ -19,10 +20,10 @@ public sealed class AutoplayScript : IInputScript
     /// <summary>One frame of the hand: where it is (worked out when the frame is played) and whether it presses.</summary>
     /// <summary>
     /// One frame of the hand: where it is (worked out when the frame is played) and whether it
-    /// presses. <see cref="point"/> is a viewport or world point, or a fraction of <see cref="rect"/>.
+    /// presses. <see cref="point"/> is a viewport or world point, or a fraction of a rect;
+    /// <see cref="of"/> is what the target names: an object's name, the object, a rect or a finder.
     /// </summary>
-    readonly record struct Step(Target target, Vector2 point, string? name, GameObject? obj, RectTransform? rect,
-        Func<GameObject?>? find, Func<Vector2?>? ask, bool hold)
+    readonly record struct Step(Target target, Vector2 point, object? of, bool hold)
     {
         public Vector2? Where()
         {
@@ -30,13 +31,13 @@ public sealed class AutoplayScript : IInputScript
             {
                 case Target.Screen: return point;
                 case Target.World: return ToScreen(point);
-                case Target.UiNamed: return UiCentre(GameObject.Find(name!));
-                case Target.UiFound: return UiCentre(find!());
-                case Target.UiObject: return UiCentre(obj);
+                case Target.UiNamed: return UiCentre(GameObject.Find((string)of!));
+                case Target.UiFound: return UiCentre(((Func<GameObject?>)of!)());
+                case Target.UiObject: return UiCentre((GameObject?)of);
                 case Target.InRect:
-                    var r = rect!.screenRect;
+                    var r = ((RectTransform)of!).screenRect;
                     return new Vector2(r.x + r.width * point.X, r.y + r.height * point.Y);
-                case Target.Asked: return ask!();
+                case Target.Asked: return ((Func<Vector2?>)of!)();
                 default: return null;
             }
         }
@@ -76,20 +77,20 @@ public sealed class AutoplayScript : IInputScript
     /// <summary>Taps the centre of a UI object found when the tap is played (skipped if it is gone or hidden).</summary>
     public AutoplayScript TapUi(Func<GameObject?> find)
     {
-        var at = new Step(Target.UiFound, default, null, null, null, find, null, false);
+        var at = new Step(Target.UiFound, default, find, false);
         return Add(at, true, 2).Add(at, false, 2);
     }
 
     /// <summary>Taps the centre of a UI object (skipped if it is gone or hidden when the tap is played).</summary>
     public AutoplayScript TapUi(GameObject? target)
     {
-        var at = new Step(Target.UiObject, default, null, target, null, null, null, false);
+        var at = new Step(Target.UiObject, default, target, false);
         return Add(at, true, 2).Add(at, false, 2);
     }
 
     public AutoplayScript TapUi(string objectName)
     {
-        var at = new Step(Target.UiNamed, default, objectName, null, null, null, null, false);
+        var at = new Step(Target.UiNamed, default, objectName, false);
         return Add(at, true, 2).Add(at, false, 2);
     }
 
@@ -117,20 +118,20 @@ public sealed class AutoplayScript : IInputScript
     public AutoplayScript HoldWorld(Vector2 world, int frames) => Add(World(world), true, frames);
 
     /// <summary>Holds at a viewport point; the point is asked again every frame.</summary>
-    public AutoplayScript HoldScreen(Func<Vector2?> where, int frames) => Add(new Step(Target.Asked, default, null, null, null, null, where, false), true, frames);
+    public AutoplayScript HoldScreen(Func<Vector2?> where, int frames) => Add(new Step(Target.Asked, default, where, false), true, frames);
 
     /// <summary>Holds at a fixed viewport point.</summary>
     public AutoplayScript HoldScreen(Vector2 screen, int frames) => Add(Screen(screen), true, frames);
 
     /// <summary>Holds at a point given as a fraction of a rect, read from the rect every frame.</summary>
     public AutoplayScript HoldInRect(RectTransform area, Vector2 fraction, int frames) =>
-        Add(new Step(Target.InRect, fraction, null, null, area, null, null, false), true, frames);
+        Add(new Step(Target.InRect, fraction, area, false), true, frames);
 
     /// <summary>Releases the pointer where it is.</summary>
     public AutoplayScript Release(int frames = 1) => Add(default, false, frames);
 
-    static Step Screen(Vector2 p) => new(Target.Screen, p, null, null, null, null, null, false);
-    static Step World(Vector2 p) => new(Target.World, p, null, null, null, null, null, false);
+    static Step Screen(Vector2 p) => new(Target.Screen, p, null, false);
+    static Step World(Vector2 p) => new(Target.World, p, null, false);
 
     AutoplayScript Add(Step at, bool hold, int frames)
     {
