@@ -9,7 +9,7 @@ using Microsoft.Diagnostics.Tracing.Parsers.Clr;
 namespace Fourteen.Bench;
 
 /// <summary>
-/// <c>-- allocstacks LEVEL [frames] [depth] [top]</c>: headless with the built-in player from LEVEL on, every
+/// <c>-- allocstacks LEVEL [frames] [depth] [top] [--window]</c>: headless (or in a real window) with the built-in player from LEVEL on, every
 /// object the main thread allocated in steady frames (no scene load in the frame or the three
 /// before it), grouped by the level being played and the innermost frames of its call stack (the runtime names no types here). An event
 /// pipe session on this very process records each allocation with its stack.
@@ -27,8 +27,8 @@ internal static class AllocationStacks
 
     public static int Run(string[] args)
     {
-        int depth = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 6;
-        int top = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 12;
+        int depth = args.Length > 2 && args[2] != "--window" ? int.Parse(args[2], CultureInfo.InvariantCulture) : 6;
+        int top = args.Length > 3 && args[3] != "--window" ? int.Parse(args[3], CultureInfo.InvariantCulture) : 12;
         var trace = Path.Combine(Path.GetTempPath(), $"fourteen-bench-stacks-{Environment.ProcessId}.nettrace");
         // The allocation events need the runtime's slow allocation path, which only a session
         // open from the process's start gets: the frames run in a child started with one.
@@ -36,6 +36,7 @@ internal static class AllocationStacks
         start.ArgumentList.Add("allocstacks-play");
         start.ArgumentList.Add(args[0]);
         start.ArgumentList.Add(args.Length > 1 ? args[1] : "1800");
+        if (args.Contains("--window")) start.ArgumentList.Add("--window");
         start.Environment["DOTNET_EnableEventPipe"] = "1";
         start.Environment["DOTNET_EventPipeOutputPath"] = trace;
         start.Environment["DOTNET_EventPipeCircularMB"] = "2048";
@@ -58,6 +59,7 @@ internal static class AllocationStacks
         var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-stacks-{Environment.ProcessId}.json");
         Fourteen.Engine.Debug.echoToStderr = false;
         File.Delete(settings);
+        if (args.Contains("--window")) return PlayInWindow(level, frames, settings);
         var host = new HeadlessHost(settings, throwOnException: false) { drawList = new DrawList() };
         int lastLoad = 0;
         SceneManager.sceneLoaded += _ => lastLoad = host.frames;
@@ -75,6 +77,31 @@ internal static class AllocationStacks
         }
         File.Delete(settings);
         return 0;
+    }
+
+    /// <summary>The same in a real window that draws every frame; the frame check runs once a frame, before it.</summary>
+    static int PlayInWindow(int level, int frames, string settings)
+    {
+        var host = new Fourteen.Engine.Desktop.DesktopHost(new Fourteen.Engine.Desktop.DesktopOptions { rest = false }, settings);
+        int frame = 0, lastLoad = 0;
+        long before = 0;
+        SceneManager.sceneLoaded += _ => lastLoad = frame;
+        int opened = host.Run(() => GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 }), () =>
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (frame > 60)
+            {
+                if (frame - lastLoad > 3) Marks.log.SteadyEnd(Fourteen.Game.Run.LevelProgress.current, now - before);
+                else Marks.log.Discard();
+            }
+            frame++;
+            if (frame > 60 + frames) return true;
+            Marks.log.SteadyBegin();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            return false;
+        });
+        File.Delete(settings);
+        return opened;
     }
 
     static int Report(string trace, int depth, int top)
