@@ -6,8 +6,8 @@ using Microsoft.Diagnostics.Tracing.Etlx;
 namespace Fourteen.Bench;
 
 /// <summary>
-/// <c>-- cpustacks LEVEL [frames]</c>: headless with the built-in player from LEVEL on, building
-/// each frame's draw list as a window would, the runtime's CPU samples of the main thread
+/// <c>-- cpustacks LEVEL [frames] [--window]</c>: headless with the built-in player from LEVEL on,
+/// building each frame's draw list as a window would (or in a real window that draws every frame), the runtime's CPU samples of the main thread
 /// (one a millisecond) added up by method: inclusive (the method or anything it called) and
 /// exclusive (the method itself).
 /// </summary>
@@ -19,7 +19,8 @@ internal static class CpuStacks
         var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         start.ArgumentList.Add("cpustacks-play");
         start.ArgumentList.Add(args[0]);
-        start.ArgumentList.Add(args.Length > 1 ? args[1] : "1800");
+        start.ArgumentList.Add(args.Length > 1 && args[1] != "--window" ? args[1] : "1800");
+        if (args.Contains("--window")) start.ArgumentList.Add("--window");
         start.Environment["DOTNET_EnableEventPipe"] = "1";
         start.Environment["DOTNET_EventPipeOutputPath"] = trace;
         start.Environment["DOTNET_EventPipeCircularMB"] = "1024";
@@ -83,6 +84,14 @@ internal static class CpuStacks
         var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-cpu-{Environment.ProcessId}.json");
         Fourteen.Engine.Debug.echoToStderr = false;
         File.Delete(settings);
+        if (args.Contains("--window"))
+        {
+            int frame = 0;
+            var window = new Fourteen.Engine.Desktop.DesktopHost(new Fourteen.Engine.Desktop.DesktopOptions { rest = false }, settings);
+            int opened = window.Run(() => GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 }), () => ++frame > frames);
+            File.Delete(settings);
+            return opened;
+        }
         var host = new HeadlessHost(settings, throwOnException: false) { drawList = new DrawList() };
         GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
         host.Step(frames);
