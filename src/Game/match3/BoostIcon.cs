@@ -1,5 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -108,7 +109,7 @@ public sealed class BoostIcon : Behaviour
         int count = BoostCount;
         if (boostCount != null && count != shownCount)
         {
-            boostCount.text = count.ToString();
+            boostCount.text = NumberText.Of(count);
             shownCount = count;
         }
         Indicator?.SetActive(check || lmArmed());
