@@ -9,6 +9,8 @@ namespace Fourteen.Bench;
 /// still home menu, a pause panel and a busy level, drawing every frame and resting.
 /// <c>-- scenes</c>: frames and milliseconds of each scene change, from the press to the new scene's first frame.
 /// <c>-- allocs</c>: the frames of steady play that allocate, per level, and what allocated.
+/// <c>-- cpustacks LEVEL [frames]</c>: where the main thread's CPU goes in headless play, by method.
+/// <c>-- allocstacks LEVEL [frames] [depth] [top]</c>: every object allocated in steady play from LEVEL on, by type and call stack.
 /// <c>-- window [--seconds 5] [--levels 1,5,11]</c> (needs a display): each level's frame CPU in a
 /// real window against a bare Raylib-cs floor drawing the same counts, allocations, long frames,
 /// memory, and start-up against a hello-window.
@@ -26,6 +28,14 @@ public static class Program
             return SceneChanges.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "allocs")
             return SteadyAllocations.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "allocstacks")
+            return AllocationStacks.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "allocstacks-play")
+            return AllocationStacks.Play(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "cpustacks")
+            return CpuStacks.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "cpustacks-play")
+            return CpuStacks.Play(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "window")
             return WindowBench.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "window-game")

@@ -150,4 +150,7 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
+
+    /// <summary>The same into a list of the caller's (emptied first), for checks that run again and again.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => World.FindAllByTag(tag, results);
 }

@@ -149,14 +149,18 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 }

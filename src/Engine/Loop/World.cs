@@ -353,6 +353,13 @@ internal static class World
         return null;
     }
 
+    internal static void FindAllByTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var go in objects)
+            if (go.tag == tag && go.activeInHierarchy) into.Add(go);
+    }
+
     internal static GameObject[] FindAllByTag(string tag)
     {
         var list = new List<GameObject>();

@@ -27,6 +27,14 @@ public sealed class BoxCollider2D : Collider2D
         ShapeFrame.AddPolygon(shapes, v);
     }
 
+    internal override bool Reshape(List<nkast.Aether.Physics2D.Dynamics.Fixture> built, in ShapeFrame frame)
+    {
+        if (built.Count != 1 || built[0].Shape is not PolygonShape polygon) return false;
+        var v = ShapeFrame.Scratch(4);
+        for (int i = 0; i < 4; i++) v.Add(frame.Map(Corner(i)));
+        return ShapeFrame.Rewrite(polygon, v);
+    }
+
     internal override void Describe(ref ShapeKey key)
     {
         key.a = size.X;

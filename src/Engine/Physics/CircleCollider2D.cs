@@ -15,6 +15,16 @@ public sealed class CircleCollider2D : Collider2D
         shapes.Add(new CircleShape(r, ShapeFrame.Density) { Position = frame.Map(offset) });
     }
 
+    internal override bool Reshape(List<nkast.Aether.Physics2D.Dynamics.Fixture> built, in ShapeFrame frame)
+    {
+        if (built.Count != 1 || built[0].Shape is not CircleShape circle) return false;
+        float r = ScaledRadius(radius);
+        if (!(r > ShapeFrame.MinExtent)) return false;
+        circle.Radius = r;
+        circle.Position = frame.Map(offset);
+        return true;
+    }
+
     internal override void Describe(ref ShapeKey key) => key.a = radius;
 
     internal override bool Contains(Vector2 worldPoint) =>

@@ -53,6 +53,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>Adds the shapes of this collider in the body's frame.</summary>
     internal abstract void BuildShapes(List<Shape> shapes, in ShapeFrame frame);
 
+    /// <summary>
+    /// Moves the collider's built shapes to where <see cref="BuildShapes"/> would now put them, in
+    /// place; false when the change needs new shapes (another count or kind, no area any more).
+    /// </summary>
+    internal virtual bool Reshape(List<Fixture> built, in ShapeFrame frame) => false;
+
     /// <summary>The geometry values that force a rebuild when they change (size, radius, points).</summary>
     internal abstract void Describe(ref ShapeKey key);
 

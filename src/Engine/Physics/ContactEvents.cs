@@ -29,6 +29,10 @@ internal static class ContactEvents
     }
 
     static Dictionary<long, Pair> previous = new(), current = new();
+    // The records handed to collision handlers: each event of a step gets its own, and the next
+    // step writes over them (a handler reads its record there and then, as with pooled callbacks).
+    static readonly List<Collision2D> collisions = new();
+    static int collisionsUsed;
     static readonly List<PendingEvent> events = new();
     static readonly List<Behaviour> receivers = new();
 
@@ -46,6 +50,8 @@ internal static class ContactEvents
         current.Clear();
         events.Clear();
         receivers.Clear();
+        collisions.Clear();
+        collisionsUsed = 0;
         argCollider = null;
         argCollision = null;
     }
@@ -98,6 +104,7 @@ internal static class ContactEvents
         finally
         {
             events.Clear();
+            collisionsUsed = 0;
             argCollider = null;
             argCollision = null;
         }
@@ -127,11 +134,12 @@ internal static class ContactEvents
         var self = forA ? e.a : e.b;
         var other = forA ? e.b : e.a;
         var normal = forA ? -e.normal : e.normal;
-        var contacts = e.pointCount == 0 ? [] : new ContactPoint2D[e.pointCount];
+        if (collisionsUsed == collisions.Count) collisions.Add(new Collision2D());
+        var c = collisions[collisionsUsed++];
+        c.Set(other, self, forA ? e.velocityB - e.velocityA : e.velocityA - e.velocityB, e.pointCount);
         for (int i = 0; i < e.pointCount; i++)
-            contacts[i] = new ContactPoint2D { point = i == 0 ? e.point0 : e.point1, normal = normal, collider = other, otherCollider = self };
-        var relative = forA ? e.velocityB - e.velocityA : e.velocityA - e.velocityB;
-        return new Collision2D { collider = other, otherCollider = self, relativeVelocity = relative, contacts = contacts };
+            c.contacts[i] = new ContactPoint2D { point = i == 0 ? e.point0 : e.point1, normal = normal, collider = other, otherCollider = self };
+        return c;
     }
 
     static void Send(Collider2D self, Collider2D other, Collision2D? collision, Action<Behaviour> sender)

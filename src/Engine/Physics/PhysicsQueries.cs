@@ -33,7 +33,7 @@ internal static class PhysicsQueries
     // Reused by every circle query, so a query allocates nothing: distances are taken between
     // the circle's centre and the shape's core, and the radii subtracted afterwards.
     static readonly DistanceProxy ballProxy = new(new CircleShape(1, 0), 0);
-    // A proxy copies its shape's vertices; shapes are never changed once made, so one per shape part does.
+    // A proxy copies its shape's vertices: one per shape part, dropped when a shape is moved in place.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]> proxies = new();
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]>.CreateValueCallback makeProxies = MakeProxies;
     static readonly DistanceInput castInput = new();
@@ -211,6 +211,8 @@ internal static class PhysicsQueries
         Distance.ComputeDistance(out var output, out _, input);
         return output.Distance - radius - shape.Radius < overlapSlop;
     }
+
+    internal static void Forget(Shape shape) => proxies.Remove(shape);
 
     static DistanceProxy[] MakeProxies(Shape shape)
     {

@@ -327,8 +327,35 @@ internal static class PhysicsWorld
         }
         var key = Describe(c, target);
         if (c.body == target && key.Equals(c.builtKey)) return;
+        if (c.body == target && Reshape(c, target, key)) return;
         DetachFixtures(c);
         Build(c, target, key);
+    }
+
+    /// <summary>
+    /// Moves a collider's fixtures to their new place on the same body instead of building new ones
+    /// (a picture that turns on its moving body changes every step). Only where no solver pushes:
+    /// a dynamic body's contacts would lose nothing, but would start from other impulses than new ones.
+    /// </summary>
+    static bool Reshape(Collider2D c, PhysicsBody target, in ShapeKey key)
+    {
+        var was = c.builtKey;
+        if (target.mode == BodyMode.Dynamic || key.trigger != was.trigger || key.friction != was.friction
+            || key.bounciness != was.bounciness || key.points != was.points) return false;
+        var src = target.source;
+        var bp = src.position;
+        var frame = new ShapeFrame(c.transform, new NVector2(bp.X, bp.Y), src.rotation * Mathf.Deg2Rad);
+        if (!c.Reshape(c.fixtures, frame)) return false;
+        foreach (var f in c.fixtures) PhysicsQueries.Forget(f.Shape);
+        var body = target.body;
+        body.ResetMassData();
+        // Placing the body again moves the fixtures' bounds in the broad phase and finds their new
+        // pairs before the step, as new fixtures would be found.
+        var p = body.Position;
+        body.SetTransform(ref p, body.Rotation);
+        target.massDirty = true;
+        c.builtKey = key;
+        return true;
     }
 
     static ShapeKey Describe(Collider2D c, PhysicsBody target)

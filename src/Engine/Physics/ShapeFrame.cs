@@ -52,6 +52,65 @@ internal readonly struct ShapeFrame
         shapes.Add(new PolygonShape(v, Density));
     }
 
+    /// <summary>
+    /// Gives a built polygon new vertices in place, ordered and with normals and mass as a new
+    /// shape made from <paramref name="v"/> would have them (the library's hull: from the right-most,
+    /// lowest point, counter-clockwise); false when the outline has no area, is a triangle or has another vertex count.
+    /// </summary>
+    public static bool Rewrite(PolygonShape polygon, Vertices v)
+    {
+        int n = v.Count;
+        var target = polygon.Vertices;
+        // Triangles the library orders another way: those are built anew.
+        if (n < 4 || n > maxPolygonVertices || MathF.Abs(v.GetSignedArea()) < MinExtent * MinExtent) return false;
+        Span<int> hull = stackalloc int[maxPolygonVertices + 1];
+        int m = Hull(v, hull);
+        if (m != target.Count) return false;
+        for (int i = 0; i < m; i++) target[i] = v[hull[i]];
+        var normals = polygon.Normals;
+        for (int i = 0; i < m; i++)
+        {
+            var edge = target[i + 1 < m ? i + 1 : 0] - target[i];
+            var normal = new Vector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        // Setting the density recomputes the mass data from the new vertices.
+        polygon.Density = polygon.Density;
+        return true;
+    }
+
+    /// <summary>Gift wrapping: each next hull point is the one with every other point on its left.</summary>
+    static int Hull(Vertices v, Span<int> hull)
+    {
+        int n = v.Count;
+        int start = 0;
+        for (int i = 1; i < n; i++)
+            if (v[i].X > v[start].X || (v[i].X == v[start].X && v[i].Y < v[start].Y)) start = i;
+        int m = 0, at = start;
+        while (true)
+        {
+            if (m == hull.Length) return -1;
+            hull[m] = at;
+            int next = 0;
+            for (int j = 1; j < n; j++)
+            {
+                if (next == at)
+                {
+                    next = j;
+                    continue;
+                }
+                var r = v[next] - v[at];
+                var d = v[j] - v[at];
+                float cross = r.X * d.Y - r.Y * d.X;
+                if (cross < 0 || (cross == 0 && d.LengthSquared() > r.LengthSquared())) next = j;
+            }
+            m++;
+            at = next;
+            if (next == start) return m;
+        }
+    }
+
     /// <summary>Adds a convex outline, fanned into pieces of at most eight vertices.</summary>
     public static void AddConvex(List<Shape> shapes, Vertices all)
     {

@@ -17,6 +17,12 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Makes room for that many points up front, so a line that grows while it is drawn allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (points.Length < count) Array.Resize(ref points, count);
+    }
+
     public float startWidth { get; set; } = 0.1f;
     public float endWidth { get; set; } = 0.1f;
     public float widthMultiplier { get => startWidth; set { startWidth = value; endWidth = value; } }

@@ -5,7 +5,10 @@ namespace Fourteen.Engine;
 /// <summary>A running timed sequence. Yield it from another sequence to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    /// <summary>The iterator running now: the root, or one it yielded.</summary>
+    internal IEnumerator current;
+    /// <summary>The iterators waiting for a nested one to finish, innermost on top; made on the first nesting.</summary>
+    internal Stack<IEnumerator>? outer;
     internal readonly Behaviour owner;
     internal readonly IEnumerator root;
     internal WaitKind wait;
@@ -17,7 +20,7 @@ public sealed class Coroutine : YieldInstruction
     {
         this.owner = owner;
         this.root = root;
-        stack.Push(root);
+        current = root;
     }
 
     public bool isDone => finished;

@@ -15,6 +15,7 @@ internal static class Scheduler
     static Coroutine[] buffer = new Coroutine[32];
     static readonly List<Invocation> invokes = new();
     static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    static readonly Dictionary<MethodInfo, Action<Behaviour>> callCache = new();
 
     sealed class Invocation
     {
@@ -104,7 +105,7 @@ internal static class Scheduler
         while (true)
         {
             if (co.owner.destroyed) { co.finished = true; return; }
-            var top = co.stack.Peek();
+            var top = co.current;
             bool moved;
             try
             {
@@ -119,8 +120,8 @@ internal static class Scheduler
             if (co.finished) return;
             if (!moved)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0) { co.finished = true; return; }
+                if (co.outer is not { Count: > 0 }) { co.finished = true; return; }
+                co.current = co.outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -158,7 +159,8 @@ internal static class Scheduler
                     co.waitOn = op;
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    (co.outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    co.current = nested;
                     continue;
                 default:
                     co.wait = Coroutine.WaitKind.Frame;
@@ -234,12 +236,23 @@ internal static class Scheduler
             var inv = invokes[i];
             if (inv.cancelled || inv.owner.destroyed) { inv.cancelled = true; continue; }
             if (Time.time < inv.at) continue;
-            var m = Resolve(inv.owner.GetType(), inv.method)!;
+            var call = CallOf(Resolve(inv.owner.GetType(), inv.method)!);
             if (inv.repeat > 0) inv.at += inv.repeat;
             else inv.cancelled = true;
-            World.Call(inv.owner, b => m.Invoke(b, null));
+            World.Call(inv.owner, call);
         }
         invokes.RemoveAll(static x => x.cancelled);
+    }
+
+    /// <summary>One delegate per method, made on its first call (a repeating call runs many times).</summary>
+    static Action<Behaviour> CallOf(MethodInfo m)
+    {
+        if (!callCache.TryGetValue(m, out var call))
+        {
+            call = b => m.Invoke(b, null);
+            callCache[m] = call;
+        }
+        return call;
     }
 
     static MethodInfo? Resolve(Type type, string name)

@@ -108,14 +108,57 @@ public static class EventSystem
 
     internal static void Send<T>(GameObject target, Action<T> call) where T : class
     {
-        foreach (var c in target.components.ToArray())
-            if (c is T h && c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, _ => call(h));
+        var comps = Snapshot(target);
+        // A handler may send again (a click that presses another control): the outer call comes back after it.
+        var outer = Handlers<T>.call;
+        Handlers<T>.call = call;
+        try
+        {
+            foreach (var c in comps)
+                if (c is T && c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, Handlers<T>.send);
+        }
+        finally
+        {
+            Handlers<T>.call = outer;
+            Return(comps);
+        }
     }
 
     static void SendWorld(GameObject target, Action<Behaviour> call)
     {
-        foreach (var c in target.components.ToArray())
-            if (c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, call);
+        var comps = Snapshot(target);
+        try
+        {
+            foreach (var c in comps)
+                if (c is Behaviour { isActiveAndEnabled: true } b) World.Call(b, call);
+        }
+        finally
+        {
+            Return(comps);
+        }
+    }
+
+    /// <summary>The handler being sent, reached through one cached delegate per handler kind (so sending allocates nothing).</summary>
+    static class Handlers<T> where T : class
+    {
+        internal static Action<T>? call;
+        internal static readonly Action<Behaviour> send = static b => call!((T)(object)b);
+    }
+
+    // Handlers may add or remove components: each send walks a copy, from a pool since sends nest.
+    static readonly Stack<List<Component>> snapshots = new();
+
+    static List<Component> Snapshot(GameObject target)
+    {
+        var list = snapshots.Count > 0 ? snapshots.Pop() : new List<Component>(8);
+        list.AddRange(target.components);
+        return list;
+    }
+
+    static void Return(List<Component> list)
+    {
+        list.Clear();
+        snapshots.Push(list);
     }
 
     /// <summary>The top-most raycast-target graphic under a viewport point, or null.</summary>

@@ -16,7 +16,7 @@ public sealed class CarController : Behaviour, IListener
 
     public ParkingColor parkingColor;
     public LineRenderer? lineRenderer;
-    public List<Vector3> listOfPoints = new();
+    public List<Vector3> listOfPoints = new(PathCapacity);
     /// <summary>World units; a new point is kept only when strictly farther than this from the last kept one.</summary>
     public float distance2points = 0.05f;
     public bool isDrawningLine;
@@ -44,10 +44,13 @@ public sealed class CarController : Behaviour, IListener
 
     List<Vector3> _drawPoints = new();
 
+    /// <summary>Points a path holds before its lists grow (a path across the whole screen takes a few hundred).</summary>
+    public const int PathCapacity = 512;
+
     protected override void Start()
     {
         lineRenderer = GetComponent<LineRenderer>();
-        listOfPoints = new List<Vector3>();
+        listOfPoints.Clear();
         if (lineRenderer != null) lineRenderer.positionCount = 0;
         if (GameManager.Instance.IsAlive()) GameManager.Instance.RegisterCar(this);
         else Debug.LogError($"{name}: no draw-level controller to register with");

@@ -90,6 +90,7 @@ public static class LevelBuilder
         line.color = DrawStyle.Of(v.color);
         line.sortingLayerName = "Objects";
         line.positionCount = 0;
+        line.Reserve(CarController.PathCapacity);
         PathCasing.Add(line);
         var flash = RefusedPathFlash.Add(vehicle, line);
         var car = vehicle.AddComponent<CarController>(c =>

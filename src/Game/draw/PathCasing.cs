@@ -24,6 +24,7 @@ public sealed class PathCasing : Behaviour
         line.sortingLayerName = source.sortingLayerName;
         line.sortingOrder = source.sortingOrder - 1;
         line.positionCount = 0;
+        line.Reserve(CarController.PathCapacity);
         return go.AddComponent<PathCasing>(c => c.source = source);
     }
 

@@ -118,6 +118,16 @@ public sealed class ChangeTexturePixel : Behaviour
         return new Vector2((lx + w * 0.5f) / w * myTex.width, (ly + h * 0.5f) / h * myTex.height);
     }
 
+    // The label's texts, made once: a surface being rubbed moves through them all.
+    static readonly string[] percentTexts = MakePercentTexts();
+
+    static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i + " %";
+        return texts;
+    }
+
     public void CheckPixelColorChanges()
     {
         if (myTex == null || originalPixels.Length == 0) return;
@@ -129,7 +139,7 @@ public sealed class ChangeTexturePixel : Behaviour
         {
             // Only rewrite the label when the whole number moves: no string per frame.
             shownPercent = percent;
-            show_percentage.text = percent + " %";
+            show_percentage.text = (uint)percent < (uint)percentTexts.Length ? percentTexts[percent] : percent + " %";
         }
         if (share > 90f && !cleaned)
         {

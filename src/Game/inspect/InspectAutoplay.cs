@@ -60,7 +60,7 @@ public sealed class InspectAutoplay : Behaviour
             var b = panel.GetChild(i).gameObject;
             var key = b.transform.childCount > 0 ? b.transform.GetChild(0).gameObject.GetComponent<Image>()?.sprite?.name : null;
             if ((key == target) == miss) continue;
-            hand.Wait(20).TapUi(() => b);
+            hand.Wait(20).TapUi(b);
             turn++;
             cooldown = 0.6f;
             return;
@@ -74,7 +74,7 @@ public sealed class InspectAutoplay : Behaviour
         if (deck.Finished)
         {
             var check = so.check_button;
-            if (check.IsAlive() && check.GetComponent<Button>()?.interactable == true) hand.Wait(20).TapUi(() => check);
+            if (check.IsAlive() && check.GetComponent<Button>()?.interactable == true) hand.Wait(20).TapUi(check);
             cooldown = 1f;
             return;
         }
@@ -83,7 +83,7 @@ public sealed class InspectAutoplay : Behaviour
         // One paper marked the wrong way on purpose.
         bool saysRight = deck.correct[paper] != (marked == 6);
         var button = saysRight ? deck.tickButton : deck.crossButton;
-        hand.Wait(12).TapUi(() => button);
+        hand.Wait(12).TapUi(button);
         marked++;
         cooldown = 0.3f;
     }
@@ -110,7 +110,7 @@ public sealed class InspectAutoplay : Behaviour
         float brush = surface.radius * r.height / surface.myTex.height;
         float rowStep = brush * 1.2f, stepX = brush * 0.6f;
         bool forward = true;
-        hand.HoldScreen(() => new Vector2(r.x - brush, r.y), 1);
+        hand.HoldScreen(new Vector2(r.x - brush, r.y), 1);
         for (float y = r.y; y <= r.y + r.height + brush * 0.5f; y += rowStep)
         {
             float from = forward ? r.x - brush * 0.5f : r.x + r.width + brush * 0.5f;
@@ -118,8 +118,7 @@ public sealed class InspectAutoplay : Behaviour
             int n = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(to - from) / stepX));
             for (int k = 0; k <= n; k++)
             {
-                var p = new Vector2(from + (to - from) * k / n, y);
-                hand.HoldScreen(() => p, 1);
+                hand.HoldScreen(new Vector2(from + (to - from) * k / n, y), 1);
             }
             forward = !forward;
         }
@@ -133,8 +132,7 @@ public sealed class InspectAutoplay : Behaviour
         const int steps = 24;
         for (int k = 0; k <= steps; k++)
         {
-            var p = new Vector2(r.x - 10 + (r.width + 20) * k / steps, r.y + r.height * (0.4f + 0.2f * k / steps));
-            hand.HoldScreen(() => p, 1);
+            hand.HoldScreen(new Vector2(r.x - 10 + (r.width + 20) * k / steps, r.y + r.height * (0.4f + 0.2f * k / steps)), 1);
         }
         hand.Release(8);
     }
@@ -146,7 +144,7 @@ public sealed class InspectAutoplay : Behaviour
         if (so.check_button.IsAlive() && so.check_button.activeSelf)
         {
             var check = so.check_button;
-            if (check.GetComponent<Button>()?.interactable == true) hand.Wait(20).TapUi(() => check);
+            if (check.GetComponent<Button>()?.interactable == true) hand.Wait(20).TapUi(check);
             cooldown = 1f;
             return;
         }
@@ -166,16 +164,11 @@ public sealed class InspectAutoplay : Behaviour
         cooldown = 1.2f;
     }
 
-    /// <summary>A finger stroke through points given as fractions of the pad's rect.</summary>
-    static void Stroke(AutoplayScript hand, RectTransform area, params (float x, float y)[] points)
+    /// <summary>A finger stroke through points given as fractions of the pad's rect (read as the stroke is played).</summary>
+    static void Stroke(AutoplayScript hand, RectTransform area, params ReadOnlySpan<(float x, float y)> points)
     {
-        Vector2 At((float x, float y) f)
-        {
-            var r = area.screenRect;
-            return new Vector2(r.x + r.width * f.x, r.y + r.height * f.y);
-        }
         var first = points[0];
-        hand.HoldScreen(() => At(first), 2);
+        hand.HoldInRect(area, new Vector2(first.x, first.y), 2);
         for (int i = 1; i < points.Length; i++)
         {
             var a = points[i - 1];
@@ -183,8 +176,7 @@ public sealed class InspectAutoplay : Behaviour
             for (int k = 1; k <= 12; k++)
             {
                 float t = k / 12f;
-                var f = (a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t);
-                hand.HoldScreen(() => At(f), 1);
+                hand.HoldInRect(area, new Vector2(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t), 1);
             }
         }
         hand.Release(4);

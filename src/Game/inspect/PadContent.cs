@@ -93,6 +93,7 @@ static class PadContent
         line.color = colour;
         line.widthMultiplier = 0.11f;
         line.sortingLayerName = "Foreground";
+        line.Reserve(ShapeDetector.StrokeCapacity);
         return line;
     }
 }

@@ -9,7 +9,10 @@ public sealed class ShapeDetector : Behaviour
     public LineRenderer? lineRenderer;
     /// <summary>World units a new point must lie beyond the last one before it is recorded.</summary>
     public float pointDistanceThreshold = 0.1f;
-    public List<Vector3> linePoints = new();
+    public List<Vector3> linePoints = new(StrokeCapacity);
+
+    /// <summary>Points a stroke holds before its lists grow (a stroke across the pad takes a hundred or so).</summary>
+    public const int StrokeCapacity = 256;
     public bool isDrawing;
 
     protected override void Update()

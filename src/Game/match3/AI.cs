@@ -95,19 +95,31 @@ public sealed class AI : Behaviour
     /// <summary>Scans colour by colour, column by column, row by row for the first exchange that completes three.</summary>
     public bool FindMove(Jelly_LevelManager lm)
     {
-        foreach (var m in PossibleMoves(lm))
-        {
-            Found(m);
-            return true;
-        }
-        return false;
+        moves.Clear();
+        Scan(lm, moves, firstOnly: true);
+        if (moves.Count == 0) return false;
+        Found(moves[0]);
+        return true;
     }
 
     /// <summary>One exchange that lines up three: the mover goes into the target cell, next to the two partners.</summary>
     public readonly record struct Move(Square mover, Square target, Square a, Square b, Vector3 direction, CombineType shape);
 
-    /// <summary>Every exchange that completes three, in the order the hint search takes them.</summary>
-    public static IEnumerable<Move> PossibleMoves(Jelly_LevelManager lm)
+    // Filled again by each search (the board is scanned while the player rests, so nothing is made per scan).
+    static readonly List<Move> moves = new(64);
+
+    /// <summary>
+    /// Every exchange that completes three, in the order the hint search takes them. The list is
+    /// reused: read it before the next search.
+    /// </summary>
+    public static List<Move> PossibleMoves(Jelly_LevelManager lm)
+    {
+        moves.Clear();
+        Scan(lm, moves, firstOnly: false);
+        return moves;
+    }
+
+    static void Scan(Jelly_LevelManager lm, List<Move> found, bool firstOnly)
     {
         int colours = Match3Art.Colours;
         for (int k = 0; k < colours; k++)
@@ -123,20 +135,34 @@ public sealed class AI : Behaviour
                 var b = lm.GetSquare(c + p.p2c, r + p.p2r);
                 if (m == null || a == null || b == null) continue;
                 if (Is(m, k) && m.type != SquareTypes.WIREBLOCK && Is(a, k) && Is(b, k))
-                    yield return new Move(m, t, a, b, new Vector3(p.dx, p.dy, 0), CombineType.LShape);
-            }
-            var around = new (Square? s, int axis)[] { (t.GetNeighborBottom(), 1), (t.GetNeighborTop(), 1), (t.GetNeighborLeft(), 0), (t.GetNeighborRight(), 0) };
-            var same = around.Where(n => n.s != null && Is(n.s, k)).ToList();
-            if (same.Count == 3)
-            {
-                var lone = same.First(n => same.Count(o => o.axis == n.axis) == 1);
-                var pair = same.Where(n => n.axis != lone.axis).ToList();
-                if (lone.s!.type != SquareTypes.WIREBLOCK)
                 {
-                    var d = t.Position - lone.s.Position;
-                    yield return new Move(lone.s, t, pair[0].s!, pair[1].s!, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0), CombineType.VShape);
+                    found.Add(new Move(m, t, a, b, new Vector3(p.dx, p.dy, 0), CombineType.LShape));
+                    if (firstOnly) return;
                 }
             }
+            // Three of the four neighbours in colour k: the one alone on its axis moves in between the other two.
+            Square? bottom = t.GetNeighborBottom(), top = t.GetNeighborTop(), left = t.GetNeighborLeft(), right = t.GetNeighborRight();
+            bool hb = bottom != null && Is(bottom, k), ht = top != null && Is(top, k);
+            bool hl = left != null && Is(left, k), hr = right != null && Is(right, k);
+            int vertical = (hb ? 1 : 0) + (ht ? 1 : 0), horizontal = (hl ? 1 : 0) + (hr ? 1 : 0);
+            if (vertical + horizontal != 3) continue;
+            Square lone, pa, pb;
+            if (vertical == 1)
+            {
+                lone = hb ? bottom! : top!;
+                pa = left!;
+                pb = right!;
+            }
+            else
+            {
+                lone = hl ? left! : right!;
+                pa = bottom!;
+                pb = top!;
+            }
+            if (lone.type == SquareTypes.WIREBLOCK) continue;
+            var d = t.Position - lone.Position;
+            found.Add(new Move(lone, t, pa, pb, new Vector3(MathF.Sign(d.X), MathF.Sign(d.Y), 0), CombineType.VShape));
+            if (firstOnly) return;
         }
     }
 

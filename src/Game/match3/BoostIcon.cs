@@ -1,5 +1,6 @@
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -18,12 +19,17 @@ public sealed class BoostIcon : Behaviour
     /// <summary>Boosts a new player starts with, of each kind.</summary>
     public const int StartingStock = 3;
 
-    public static int Stock(BoostType t) => Settings.GetInt(t.ToString(), StartingStock);
+    // The stored keys are the boosts' names, made once: the icons read them every frame.
+    static readonly string[] keys = Enum.GetNames<BoostType>();
+
+    static string Key(BoostType t) => (uint)t < (uint)keys.Length ? keys[(int)t] : t.ToString();
+
+    public static int Stock(BoostType t) => Settings.GetInt(Key(t), StartingStock);
 
     /// <summary>Uses up one boost of that kind from the stored stock.</summary>
     public static void SpendBoost(BoostType t)
     {
-        Settings.SetInt(t.ToString(), Math.Max(0, Stock(t) - 1));
+        Settings.SetInt(Key(t), Math.Max(0, Stock(t) - 1));
         Settings.Save();
     }
 
@@ -96,9 +102,16 @@ public sealed class BoostIcon : Behaviour
         Indicator?.SetActive(lmArmed());
     }
 
+    int shownCount = -1;
+
     protected override void Update()
     {
-        if (boostCount != null) boostCount.text = BoostCount.ToString();
+        int count = BoostCount;
+        if (boostCount != null && count != shownCount)
+        {
+            boostCount.text = NumberText.Of(count);
+            shownCount = count;
+        }
         Indicator?.SetActive(check || lmArmed());
     }
 }

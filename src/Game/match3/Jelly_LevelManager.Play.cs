@@ -93,7 +93,7 @@ public sealed partial class Jelly_LevelManager
                 if (lastDraggedItem.IsAlive() && lastDraggedItem.nextType != ItemsTypes.NONE) yield return new WaitForSeconds(0.5f);
                 lastDraggedItem = null;
             }
-            while (!IsAllDestoyFinished()) yield return new WaitForSeconds(0.1f);
+            while (!IsAllDestoyFinished()) yield return destroyCheckWait;
             for (int sweep = 0; sweep < 20; sweep++)
                 for (int col = 0; col < maxCols; col++)
                 for (int row = maxRows - 1; row >= 0; row--)
@@ -200,14 +200,25 @@ public sealed partial class Jelly_LevelManager
         return true;
     }
 
+    // Polled while pieces burst: the list and the wait are kept, not made each time.
+    static readonly List<GameObject> taggedItems = new();
+    static readonly WaitForSeconds destroyCheckWait = new(0.1f);
+
     public bool IsAllDestoyFinished()
     {
-        foreach (var go in GameObject.FindGameObjectsWithTag("Item"))
+        GameObject.FindGameObjectsWithTag("Item", taggedItems);
+        bool done = true;
+        foreach (var go in taggedItems)
         {
             var p = go.GetComponent<Item>();
-            if (p == null || (p.destroying && !p.animationFinished)) return false;
+            if (p == null || (p.destroying && !p.animationFinished))
+            {
+                done = false;
+                break;
+            }
         }
-        return true;
+        taggedItems.Clear();
+        return done;
     }
 
     public void CheckItemsPositions()

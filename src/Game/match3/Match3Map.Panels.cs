@@ -19,8 +19,7 @@ public sealed partial class Match3Map
         });
         var wait = UiKit.Label(p.transform, "Wait", "", UiKit.BodySize);
         wait.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 120), new Vector2(0, 20));
-        wait.gameObject.AddComponent<TargetText>(t => t.TextUpdate = () =>
-            InitScript.Instance is { } e ? "The next life comes in " + Clock(e.TimeToNextLife()) + "." : "");
+        wait.gameObject.AddComponent<TargetText>(t => t.TextUpdate = WaitText);
         var refill = UiKit.Button(p.transform, "RefillBtn", "Refill for " + InitScript.RefillCost, Palette.BluishGreen, new Vector2(600, 150),
             new Vector2(0, -140), Refill);
         var gem = new GameObject("Gem", refill.transform, ui: true);
@@ -45,6 +44,23 @@ public sealed partial class Match3Map
     }
 
     static string Clock(TimeSpan t) => string.Format("{0:00}:{1:00}", (int)t.TotalMinutes, t.Seconds);
+
+    // The wait is asked for every frame the panel shows; its text is made again only when the clock moves.
+    static long lifeWaitShown = -1;
+    static string lifeWaitText = "";
+
+    static string WaitText()
+    {
+        if (InitScript.Instance is not { } e) return "";
+        var left = e.TimeToNextLife();
+        long shown = (long)(int)left.TotalMinutes * 60 + left.Seconds;
+        if (shown != lifeWaitShown)
+        {
+            lifeWaitShown = shown;
+            lifeWaitText = "The next life comes in " + Clock(left) + ".";
+        }
+        return lifeWaitText;
+    }
 
     public void ShowNoLives()
     {

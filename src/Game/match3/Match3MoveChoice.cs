@@ -25,10 +25,13 @@ public static class Match3MoveChoice
         return best;
     }
 
+    static readonly HashSet<int> wantedColours = new();
+
     static float Score(Jelly_LevelManager lm, AI.Move m)
     {
         bool wantBlocks = false, wantIngredients = false;
-        var colours = new HashSet<int>();
+        var colours = wantedColours;
+        colours.Clear();
         foreach (var t in lm.targetObject)
         {
             if (t.Done) continue;
@@ -40,24 +43,37 @@ public static class Match3MoveChoice
             }
         }
         float score = 0;
-        Square[] run = [m.target, m.a, m.b];
         int colour = m.mover.item?.COLOR ?? -1;
         if (colours.Contains(colour)) score += 3;
-        foreach (var cell in run)
-        {
-            score += cell.row * 0.1f;
-            if (wantBlocks) score += 4 * cell.block.Count(b => b.name == "Block(Clone)");
-            if (cell.type == SquareTypes.WIREBLOCK) score += 2;
-            foreach (var n in cell.GetAllNeghbors())
-                if (n.IsHaveDestroybleObstacle()) score += 3;
-            if (wantIngredients)
-                for (int row = cell.row - 1; row >= 0; row--)
-                    if (lm.GetSquare(cell.col, row)?.item is { currentType: ItemsTypes.INGREDIENT })
-                    {
-                        score += 5;
-                        break;
-                    }
-        }
+        // Added up in the same order as ever: rounding decides near ties.
+        AddCell(lm, m.target, wantBlocks, wantIngredients, ref score);
+        AddCell(lm, m.a, wantBlocks, wantIngredients, ref score);
+        AddCell(lm, m.b, wantBlocks, wantIngredients, ref score);
         return score;
+    }
+
+    static void AddCell(Jelly_LevelManager lm, Square cell, bool wantBlocks, bool wantIngredients, ref float score)
+    {
+        score += cell.row * 0.1f;
+        if (wantBlocks)
+        {
+            int blocks = 0;
+            foreach (var b in cell.block)
+                if (b.name == "Block(Clone)") blocks++;
+            score += 4 * blocks;
+        }
+        if (cell.type == SquareTypes.WIREBLOCK) score += 2;
+        // The neighbours bottom, top, left, right.
+        if (cell.GetNeighborBottom() is { } nb && nb.IsHaveDestroybleObstacle()) score += 3;
+        if (cell.GetNeighborTop() is { } nt && nt.IsHaveDestroybleObstacle()) score += 3;
+        if (cell.GetNeighborLeft() is { } nl && nl.IsHaveDestroybleObstacle()) score += 3;
+        if (cell.GetNeighborRight() is { } nr && nr.IsHaveDestroybleObstacle()) score += 3;
+        if (wantIngredients)
+            for (int row = cell.row - 1; row >= 0; row--)
+                if (lm.GetSquare(cell.col, row)?.item is { currentType: ItemsTypes.INGREDIENT })
+                {
+                    score += 5;
+                    break;
+                }
     }
 }

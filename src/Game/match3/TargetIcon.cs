@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -103,7 +104,7 @@ public sealed class TargetIcon : Behaviour
         if (t.GetCount != countShown)
         {
             countShown = t.GetCount;
-            countText = countShown.ToString();
+            countText = NumberText.Of(countShown);
         }
         return countText;
     }
@@ -117,12 +118,12 @@ public sealed class TargetIcon : Behaviour
         if (left != scoreShown)
         {
             scoreShown = left;
-            scoreText = left.ToString();
+            scoreText = NumberText.Of(left);
         }
         return scoreText!;
     }
 
-    public string GetBlocks() => (Jelly_LevelManager.THIS?.TargetBlocks ?? 0).ToString();
+    public string GetBlocks() => NumberText.Of(Jelly_LevelManager.THIS?.TargetBlocks ?? 0);
 
     public int GetScoreTarget() => count - Jelly_LevelManager.Score;
 }

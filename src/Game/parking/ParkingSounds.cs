@@ -8,6 +8,16 @@ public static class ParkingSounds
 {
     static AudioClip Make(string name, Func<float[]> render) => GameClips.Make(name, render);
 
+    /// <summary>Makes every clip now (while the level is built), not at its first use in play.</summary>
+    public static void Prepare()
+    {
+        _ = EngineRev;
+        _ = Bump;
+        _ = Whoosh;
+        _ = Honk;
+        _ = Coins;
+    }
+
     /// <summary>A short engine rev: a rough low buzz that climbs, with a puff of exhaust.</summary>
     public static AudioClip EngineRev => Make("parking_rev", () =>
     {

@@ -69,20 +69,23 @@ public sealed class SwipeHint : Behaviour
         car = null;
         var level = LevelController.CurrentLevel;
         if (level == null) return null;
+        var remaining = LevelController.Remaining;
         foreach (int move in level.solution)
         {
             if (move >= 0) continue;
             int index = -move - 1;
-            foreach (var c in LevelController.Remaining)
-                if (c.index == index) return car = c;
+            for (int i = 0; i < remaining.Count; i++)
+                if (remaining[i].index == index) return car = remaining[i];
         }
         return null;
     }
 
+    // Indexed: a foreach over the read-only list would box its enumerator every frame.
     static bool Contains(ParkedCar c)
     {
-        foreach (var r in LevelController.Remaining)
-            if (r == c) return true;
+        var remaining = LevelController.Remaining;
+        for (int i = 0; i < remaining.Count; i++)
+            if (remaining[i] == c) return true;
         return false;
     }
 }

@@ -74,6 +74,7 @@ public sealed class Valet_GameController : Behaviour
 
     protected override void Start()
     {
+        ParkingSounds.Prepare();
         instance = this;
         TurnsAfterRewardVideo = 5;
         characterSkinProduct = StoreController.GetSelectedProduct(ProductType.CharacterSkin) as CarSkinProduct;

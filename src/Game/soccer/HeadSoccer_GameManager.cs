@@ -63,7 +63,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
             if (label != null) label.text = "0";
             return;
         }
-        if (label != null) label.text = (7 - value).ToString();
+        if (label != null) label.text = NumberText.Of(7 - value);
         if (value >= 8)
         {
             FreezeBall();
@@ -97,7 +97,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         if (ballShadow?.GetComponent<SpriteRenderer>() is { } shadow) shadow.sortingOrder = -50;
         Init();
         time = Pick(SoccerServices.timesArray, Settings.GetInt(VariablesName.Time, 0), "match length");
-        if (timeLabel != null) timeLabel.text = time.ToString("00");
+        if (timeLabel != null) timeLabel.text = NumberText.TwoDigits(time);
         InvokeRepeating(nameof(SetTime), 1f, 1f);
         p1Score = p2Score = 0;
         if (p1ScoreLabel != null) p1ScoreLabel.text = "0";
@@ -165,7 +165,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         if (playerNum == 1)
         {
             p1Score += 1;
-            if (p1ScoreLabel != null) p1ScoreLabel.text = p1Score.ToString();
+            if (p1ScoreLabel != null) p1ScoreLabel.text = NumberText.Of(p1Score);
             EmitPoint(1, byClock);
             StartCoroutine(SetBallPos(player1BallStartPos));
         }
@@ -178,7 +178,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         else
         {
             p2Score += 1;
-            if (p2ScoreLabel != null) p2ScoreLabel.text = p2Score.ToString();
+            if (p2ScoreLabel != null) p2ScoreLabel.text = NumberText.Of(p2Score);
             EmitPoint(2, byClock);
             StartCoroutine(SetBallPos(player2BallStartPos));
         }
@@ -297,7 +297,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
             EndMatch();
             return;
         }
-        if (timeLabel != null) timeLabel.text = time.ToString("00");
+        if (timeLabel != null) timeLabel.text = NumberText.TwoDigits(time);
         float bx = ball.transform.position.X;
         if (bx < -0.3f)
         {

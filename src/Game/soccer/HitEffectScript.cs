@@ -20,15 +20,17 @@ public sealed class HitEffectScript : Behaviour
         StartCoroutine(Step());
     }
 
+    static readonly WaitForSeconds frameWait = new(FrameSeconds);
+
     IEnumerator Step()
     {
-        yield return new WaitForSeconds(FrameSeconds);
-        index += 1;
-        if (index < sprites.Length)
+        while (true)
         {
+            yield return frameWait;
+            index += 1;
+            if (index >= sprites.Length) break;
             if (sp != null) sp.sprite = sprites[index];
-            StartCoroutine(Step());
         }
-        else Destroy(gameObject);
+        Destroy(gameObject);
     }
 }

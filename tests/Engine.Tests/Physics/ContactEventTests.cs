@@ -87,6 +87,30 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void Two_collisions_in_one_step_each_keep_their_own_record()
+    {
+        var host = new HeadlessHost();
+        var east = Passenger("East", -3, speed: 3);
+        var west = Passenger("West", 3, speed: -3);
+        west.transform.position = new Vector3(3, 5, 0);
+        Box("WallA", 0, tag: "Block");
+        Box("WallB", 0, tag: "Block").transform.position = new Vector3(0, 5, 0);
+
+        Assert.True(host.RunUntil(() => east.seen.Count > 0 || west.seen.Count > 0, 120));
+        Assert.Equal(["hit+WallA"], east.seen);
+        Assert.Equal(["hit+WallB"], west.seen);
+        var a = east.lastCollision!;
+        var b = west.lastCollision!;
+        Assert.NotSame(a, b);
+        Assert.Equal("WallA", a.gameObject.name);
+        Assert.Same(east.GetComponent<BoxCollider2D>(), a.otherCollider);
+        Assert.True(a.GetContact(0).normal.X < -0.9f);
+        Assert.Equal("WallB", b.gameObject.name);
+        Assert.Same(west.GetComponent<BoxCollider2D>(), b.otherCollider);
+        Assert.True(b.GetContact(0).normal.X > 0.9f);
+    }
+
+    [Fact]
     public void Two_transform_moved_passengers_see_each_other()
     {
         var host = new HeadlessHost();

@@ -19,10 +19,14 @@ public sealed class Match3BoostTests : IDisposable
     [Fact]
     public void Extra_moves_apply_at_once_and_use_up_one_from_the_stock()
     {
+        var label = EngineObject.FindObjectsOfType<BoostIcon>().First(b => b.type == BoostType.ExtraMoves).boostCount!;
+        Assert.Equal(BoostIcon.StartingStock.ToString(), label.text);
         Press(BoostType.ExtraMoves);
         Assert.Equal(30, lm.Limit);
         Assert.Equal(BoostType.None, lm.ActivatedBoost);
         Assert.Equal(BoostIcon.StartingStock - 1, BoostIcon.Stock(BoostType.ExtraMoves));
+        game.host.Step();
+        Assert.Equal((BoostIcon.StartingStock - 1).ToString(), label.text);
     }
 
     [Fact]

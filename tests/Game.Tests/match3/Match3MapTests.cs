@@ -20,7 +20,11 @@ public sealed class Match3MapTests : IDisposable
         game.host.Step(20);
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        RealClock.Reset();
+    }
 
     static GameObject Level(int n) => Match3Map.Instance!.LevelButton(n)!;
 
@@ -124,7 +128,16 @@ public sealed class Match3MapTests : IDisposable
         Open(1);
         Assert.Null(GameObject.Find("MenuPlay"));
         Assert.True(ShellTestHost.Get("NoLives").activeSelf);
-        Assert.Contains("The next life comes in", ShellTestHost.Get("Wait").GetComponent<Text>()!.text);
+        var wait = ShellTestHost.Get("Wait").GetComponent<Text>()!;
+        Assert.Contains("The next life comes in", wait.text);
+        // The shown wait follows the clock.
+        RealClock.stopped = RealClock.UtcNow;
+        game.host.Step();
+        var before = wait.text;
+        RealClock.offset += TimeSpan.FromSeconds(61);
+        game.host.Step();
+        Assert.NotEqual(before, wait.text);
+        Assert.Contains("The next life comes in", wait.text);
         game.Tap("RefillBtn");
         Assert.Equal(InitScript.Instance!.CapOfLife, InitScript.Instance.GetLife());
         Assert.Equal(InitScript.FirstGems - InitScript.RefillCost, InitScript.Gems);
