@@ -1,20 +1,27 @@
 using Fourteen.Engine;
+using Fourteen.Engine.Desktop;
 
 namespace Fourteen.Bench;
 
 /// <summary>
 /// What a frame's draw list asks of the GPU, summed over frames: textured quads, plain shapes
-/// (rects, discs, line segments and joins), the pixels they cover, and glyphs.
+/// (rects, discs, line segments and joins), the pixels they cover, and glyphs. Only what the
+/// window drew counts: what lay hidden under an opaque full-view layer is left to the floor too.
 /// </summary>
 internal sealed class DrawCounts
 {
     double textured, texturedArea, plain, plainArea, glyphs;
     int frames;
 
-    public void Add(DrawList list)
+    public void Add(DrawList list, DrawnPart drawn)
     {
         frames++;
-        for (int i = 0; i < list.count; i++)
+        if (drawn.background)
+        {
+            plain++;
+            plainArea += Screen.width * (double)Screen.height;
+        }
+        for (int i = Math.Max(0, drawn.first); i < list.count; i++)
         {
             ref readonly var c = ref list.commands[i];
             switch (c.kind)
@@ -53,7 +60,8 @@ internal sealed class DrawCounts
                     break;
             }
         }
-        if ((list.profile?.vignette ?? 0) > 0)
+        // The vignette darkens the world: a UI layer over the whole view leaves it out.
+        if ((list.profile?.vignette ?? 0) > 0 && drawn.first < list.uiStart)
         {
             textured++;
             texturedArea += Screen.width * (double)Screen.height;

@@ -32,7 +32,7 @@ internal static class WindowGame
         }, () =>
         {
             // Still the frame before's list: this frame's is built after the check.
-            if (samples.count > 0) counts.Add(host.lastDrawList);
+            if (samples.count > 0) counts.Add(host.lastDrawList, host.lastDrawnPart);
             return samples.full;
         });
         File.Delete(settings);

@@ -49,6 +49,9 @@ public sealed partial class DesktopHost
     /// <summary>The last frame's draw list (benchmarks read what a frame draws from it).</summary>
     public DrawList lastDrawList => drawList;
 
+    /// <summary>What the window drew of <see cref="lastDrawList"/>: what lay under an opaque full-view layer was left out.</summary>
+    public DrawnPart lastDrawnPart => renderer?.lastDrawn ?? default;
+
     /// <summary>Whether a display server is reachable (opening a window without one crashes natively).</summary>
     public static bool DisplayAvailable() =>
         !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) ||

@@ -30,10 +30,13 @@ internal sealed class DrawListRenderer
         this.textures = textures;
         this.text = text;
         shapes = new ShapeRenderer();
-        opaqueTexture = t => !broken.Contains(t) && GpuTextures.RunsOf(t) is { all: true };
+        opaqueTexture = t => !broken.Contains(t) && GpuTextures.AnyOpaqueCopy(t);
     }
 
     public void Unload() => shapes.Unload();
+
+    /// <summary>What the last <see cref="Draw"/> drew of its list (benchmarks count only that).</summary>
+    public DrawnPart lastDrawn { get; private set; }
 
     public void Draw(DrawList list, Viewport viewport)
     {
@@ -45,6 +48,7 @@ internal sealed class DrawListRenderer
         int cover = Math.Max(HiddenBelow(list), DrawCover.Last(list, view.width, view.height, opaqueTexture));
         if (cover < 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
         int start = Math.Max(0, cover);
+        lastDrawn = new DrawnPart(start, cover < 0);
 
         // Nothing spills into the bars.
         activeClip = default;
@@ -188,8 +192,12 @@ internal sealed class DrawListRenderer
     {
         if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
         if (!TryGet(in c, out var gpu, out int height, out var source, out var runs)) return;
-        SetBlend(BlendMode.AlphaPremultiply, cover || (runs != null && OpaqueCover.Unblended(in c, runs)));
-        DrawTexture(gpu, height, source, c.dest, c.origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
+        bool opaque = cover || (runs != null && OpaqueCover.Unblended(in c, runs));
+        var dest = c.dest;
+        var origin = c.origin;
+        if (!opaque && runs != null && SpriteCrop.Trim(runs.visible, ref source, ref dest, ref origin, c.flipX, c.flipY) && dest.width <= 0) return;
+        SetBlend(BlendMode.AlphaPremultiply, opaque);
+        DrawTexture(gpu, height, source, dest, origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
     }
 
     /// <summary>

@@ -80,6 +80,17 @@ internal sealed class GpuTextures
     public static OpaqueRuns? RunsOf(Texture2D texture) =>
         texture.hostHandle is Entry e && e.gpu.Id != 0 && e.version == texture.version ? e.runs : null;
 
+    /// <summary>Whether the whole texture or any copy of it made so far has no see-through pixel.</summary>
+    public static bool AnyOpaqueCopy(Texture2D texture)
+    {
+        if (texture.hostHandle is not Entry e || e.version != texture.version) return false;
+        if (e.gpu.Id != 0 && e.runs is { all: true }) return true;
+        if (e.copies != null)
+            foreach (var c in e.copies)
+                if (c.runs.all) return true;
+        return false;
+    }
+
     /// <summary>
     /// A copy of vector art for drawing at <paramref name="levelX"/>, <paramref name="levelY"/>:
     /// that one when made, else the nearest (larger ones first) while a worker makes it once the

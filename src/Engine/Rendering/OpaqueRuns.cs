@@ -21,17 +21,28 @@ public sealed class OpaqueRuns
     /// <summary>Every pixel is opaque.</summary>
     public bool all { get; private set; }
 
+    /// <summary>The smallest rect (texels, y up) holding every pixel that is not fully clear; empty when none.</summary>
+    public Rect visible { get; private set; }
+
     /// <summary>The runs of <paramref name="pixels"/> (rows bottom first, <paramref name="width"/> a row).</summary>
     public static OpaqueRuns Of(ReadOnlySpan<Color32> pixels, int width, int height)
     {
         var runs = new OpaqueRuns(width, height);
         bool all = true;
+        int vx0 = width, vy0 = height, vx1 = -1, vy1 = -1;
         for (int y = 0; y < height; y++)
         {
             var row = pixels.Slice(y * width, width);
             int best = 0, bestStart = 0, start = 0;
             for (int x = 0; x <= width; x++)
             {
+                if (x < width && row[x].a != 0)
+                {
+                    if (x < vx0) vx0 = x;
+                    if (x > vx1) vx1 = x;
+                    if (y < vy0) vy0 = y;
+                    vy1 = y;
+                }
                 if (x < width && row[x].a == 255) continue;
                 if (x - start > best)
                 {
@@ -45,6 +56,7 @@ public sealed class OpaqueRuns
             if (best < width) all = false;
         }
         runs.all = all && width > 0 && height > 0;
+        runs.visible = vx1 < 0 ? default : new Rect(vx0, vy0, vx1 - vx0 + 1, vy1 - vy0 + 1);
         return runs;
     }
 

@@ -25,6 +25,21 @@ public sealed class OpaqueCoverTests
         return OpaqueRuns.Of(px, w, h);
     }
 
+    [Theory]
+    [InlineData("opaque", 0, 0, 8, 8)]
+    [InlineData("left column clear", 1, 0, 9, 10)]
+    [InlineData("atlas", 0, 0, 8, 8)]
+    public void The_visible_part_is_the_bounds_of_every_pixel_not_fully_clear(string picture, float x, float y, float w, float h)
+    {
+        Assert.Equal(new Rect(x, y, w, h), Picture(picture).visible);
+    }
+
+    [Fact]
+    public void A_wholly_clear_picture_has_nothing_visible()
+    {
+        Assert.Equal(default, OpaqueRuns.Of(new Color32[4 * 4], 4, 4).visible);
+    }
+
     static DrawCommand Sprite(Rect dest, bool flipX = false, float rotation = 0, float alpha = 1, bool clipped = false) => new()
     {
         kind = DrawKind.Sprite,
