@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
@@ -283,6 +284,19 @@ internal sealed class GpuTextures
         }
     }
 
+    /// <summary>The texture with its mipmaps, made on the CPU (see <see cref="MipChain"/>).</summary>
+    static unsafe RlTexture LoadMipmapped(ReadOnlySpan<Color32> pixels, int w, int h)
+    {
+        var chain = MipChain.Build(MemoryMarshal.AsBytes(pixels), w, h, 4);
+        fixed (byte* p = chain)
+        {
+            var image = new RlImage { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+    }
+
     Entry Upload(Texture2D texture)
     {
         var e = texture.hostHandle as Entry ?? Adopt(texture);
@@ -291,10 +305,9 @@ internal sealed class GpuTextures
         if (staging.Length < w * h) staging = new Color32[w * h];
         Stage(src, w, h, staging);
         e.runs = OpaqueRuns.Of(src, w, h);
-        e.gpu = Load(staging, w, h);
         // Drawn at many sizes: mipmaps keep it smooth when small. Painted textures skip them
         // (see Refresh) since they change too often to rebuild the chain.
-        Raylib.GenTextureMipmaps(ref e.gpu);
+        e.gpu = LoadMipmapped(staging.AsSpan(0, w * h), w, h);
         Raylib.SetTextureFilter(e.gpu, e.gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         e.version = texture.version;
         // Art the game only shows needs no second copy in memory.

@@ -49,7 +49,6 @@ internal sealed class TextRenderer
             {
                 loaded[index] = true;
                 fonts[index] = LoadPremultiplied(path, sizes[index], codepoints);
-                Raylib.GenTextureMipmaps(ref fonts[index].Texture);
                 Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
             }
             return fonts[index];
@@ -87,9 +86,35 @@ internal sealed class TextRenderer
                 }
                 else Raylib.ImageAlphaPremultiply(ref atlas);
                 var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
-                font.Texture = Raylib.LoadTextureFromImage(atlas);
+                font.Texture = LoadMipmapped(atlas);
                 Raylib.UnloadImage(atlas);
                 return font;
+            }
+        }
+
+        /// <summary>The atlas with its mipmaps, made on the CPU (see <see cref="MipChain"/>).</summary>
+        static unsafe Raylib_cs.Texture2D LoadMipmapped(Raylib_cs.Image atlas)
+        {
+            int bytesPerPixel = atlas.Format switch
+            {
+                PixelFormat.UncompressedGrayscale => 1,
+                PixelFormat.UncompressedGrayAlpha => 2,
+                PixelFormat.UncompressedR8G8B8 => 3,
+                PixelFormat.UncompressedR8G8B8A8 => 4,
+                _ => 0,
+            };
+            if (bytesPerPixel == 0)
+            {
+                var plain = Raylib.LoadTextureFromImage(atlas);
+                Raylib.GenTextureMipmaps(ref plain);
+                return plain;
+            }
+            int w = atlas.Width, h = atlas.Height;
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, w * h * bytesPerPixel), w, h, bytesPerPixel);
+            fixed (byte* p = chain)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = atlas.Format };
+                return Raylib.LoadTextureFromImage(image);
             }
         }
 
