@@ -2,6 +2,7 @@ using System.Reflection;
 using Fourteen.Engine;
 using Fourteen.Engine.Desktop;
 using Fourteen.Game;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
@@ -68,6 +69,8 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
             opening = Palette.MenuSky,
         }, settingsPath);
         if (StartupTimes.FromEnvironment() is { } times) desktop.frameShown += times.Shown;
+        // While the window opens: the sounds are ready, or nearly, by the time the splash wants them.
+        AudioContent.RenderAhead();
         int frames = 0;
         int opened = desktop.Run(() =>
         {
