@@ -49,6 +49,8 @@ internal sealed class TextRenderer
             {
                 loaded[index] = true;
                 fonts[index] = LoadPremultiplied(path, sizes[index], codepoints);
+                // Raylib's own loader (the fallback) leaves the mipmaps to the GPU.
+                if (fonts[index].Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref fonts[index].Texture);
                 Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
             }
             return fonts[index];
@@ -103,12 +105,7 @@ internal sealed class TextRenderer
                 PixelFormat.UncompressedR8G8B8A8 => 4,
                 _ => 0,
             };
-            if (bytesPerPixel == 0)
-            {
-                var plain = Raylib.LoadTextureFromImage(atlas);
-                Raylib.GenTextureMipmaps(ref plain);
-                return plain;
-            }
+            if (bytesPerPixel == 0) return Raylib.LoadTextureFromImage(atlas);
             int w = atlas.Width, h = atlas.Height;
             var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, w * h * bytesPerPixel), w, h, bytesPerPixel);
             fixed (byte* p = chain)
