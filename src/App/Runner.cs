@@ -69,11 +69,11 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
             opening = Palette.MenuSky,
         }, settingsPath);
         if (StartupTimes.FromEnvironment() is { } times) desktop.frameShown += times.Shown;
-        // While the window opens: the sounds are ready, or nearly, by the time the splash wants them.
-        AudioContent.RenderAhead();
         int frames = 0;
         int opened = desktop.Run(() =>
         {
+            // Once the window shows: the sounds are ready, or nearly, by the time the splash wants them.
+            AudioContent.RenderAhead();
             Prepare(session);
             GameBoot.Start(options);
         }, () => Done(frames++));
