@@ -284,10 +284,11 @@ internal sealed class GpuTextures
         }
     }
 
-    /// <summary>The texture with its mipmaps, made on the CPU (see <see cref="MipChain"/>).</summary>
-    static unsafe RlTexture LoadMipmapped(ReadOnlySpan<Color32> pixels, int w, int h)
+    /// <summary>The staged texture with its mipmaps, made on the CPU after it in <see cref="staging"/> (see <see cref="MipChain"/>).</summary>
+    unsafe RlTexture LoadMipmapped(int w, int h)
     {
-        var chain = MipChain.Build(MemoryMarshal.AsBytes(pixels), w, h, 4);
+        var chain = MemoryMarshal.AsBytes(staging.AsSpan());
+        MipChain.Fill(chain, w, h, 4);
         fixed (byte* p = chain)
         {
             var image = new RlImage { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -302,12 +303,14 @@ internal sealed class GpuTextures
         var e = texture.hostHandle as Entry ?? Adopt(texture);
         var src = texture.ReadPixels();
         int w = texture.width, h = texture.height;
-        if (staging.Length < w * h) staging = new Color32[w * h];
+        // Room for the mipmaps after the picture.
+        int chain = MipChain.Size(w, h, 4) / 4;
+        if (staging.Length < chain) staging = new Color32[chain];
         Stage(src, w, h, staging);
         e.runs = OpaqueRuns.Of(src, w, h);
         // Drawn at many sizes: mipmaps keep it smooth when small. Painted textures skip them
         // (see Refresh) since they change too often to rebuild the chain.
-        e.gpu = LoadMipmapped(staging.AsSpan(0, w * h), w, h);
+        e.gpu = LoadMipmapped(w, h);
         Raylib.SetTextureFilter(e.gpu, e.gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         e.version = texture.version;
         // Art the game only shows needs no second copy in memory.

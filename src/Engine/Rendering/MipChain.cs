@@ -43,17 +43,26 @@ public static class MipChain
         if (level0.Length < width * height * bytesPerPixel) throw new ArgumentException("fewer pixels than width × height", nameof(level0));
         var chain = new byte[Size(width, height, bytesPerPixel)];
         level0[..(width * height * bytesPerPixel)].CopyTo(chain);
+        Fill(chain, width, height, bytesPerPixel);
+        return chain;
+    }
+
+    /// <summary>Makes the levels after the first in <paramref name="chain"/>, whose start holds level 0 (a buffer kept for uploads).</summary>
+    public static void Fill(Span<byte> chain, int width, int height, int bytesPerPixel)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (chain.Length < Size(width, height, bytesPerPixel)) throw new ArgumentException("shorter than the chain", nameof(chain));
         int from = 0, w = width, h = height;
         while (w > 1 || h > 1)
         {
             int to = from + w * h * bytesPerPixel;
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            Halve(chain.AsSpan(from, w * h * bytesPerPixel), w, h, chain.AsSpan(to, nw * nh * bytesPerPixel), nw, nh, bytesPerPixel);
+            Halve(chain.Slice(from, w * h * bytesPerPixel), w, h, chain.Slice(to, nw * nh * bytesPerPixel), nw, nh, bytesPerPixel);
             from = to;
             w = nw;
             h = nh;
         }
-        return chain;
     }
 
     static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh, int bpp)
