@@ -2,6 +2,7 @@ using System.Reflection;
 using Fourteen.Engine;
 using Fourteen.Engine.Desktop;
 using Fourteen.Game;
+using Fourteen.Game.Audio;
 using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
@@ -71,6 +72,8 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
         int frames = 0;
         int opened = desktop.Run(() =>
         {
+            // Once the window shows: the sounds are ready, or nearly, by the time the splash wants them.
+            AudioContent.RenderAhead();
             Prepare(session);
             GameBoot.Start(options);
         }, () => Done(frames++));

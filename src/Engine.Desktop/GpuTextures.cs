@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
@@ -294,18 +295,33 @@ internal sealed class GpuTextures
         }
     }
 
+    /// <summary>The staged texture with its mipmaps, made on the CPU after it in <see cref="staging"/> (see <see cref="MipChain"/>).</summary>
+    unsafe RlTexture LoadMipmapped(int w, int h)
+    {
+        var chain = MemoryMarshal.AsBytes(staging.AsSpan());
+        MipChain.Fill(chain, w, h, 4);
+        fixed (byte* p = chain)
+        {
+            var image = new RlImage { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+    }
+
     Entry Upload(Texture2D texture)
     {
         var e = texture.hostHandle as Entry ?? Adopt(texture);
         var src = texture.ReadPixels();
         int w = texture.width, h = texture.height;
-        if (staging.Length < w * h) staging = new Color32[w * h];
+        // Room for the mipmaps after the picture.
+        int chain = MipChain.Size(w, h, 4) / 4;
+        if (staging.Length < chain) staging = new Color32[chain];
         Stage(src, w, h, staging);
         e.runs = OpaqueRuns.Of(src, w, h);
-        e.gpu = Load(staging, w, h);
         // Drawn at many sizes: mipmaps keep it smooth when small. Painted textures skip them
         // (see Refresh) since they change too often to rebuild the chain.
-        Raylib.GenTextureMipmaps(ref e.gpu);
+        e.gpu = LoadMipmapped(w, h);
         Raylib.SetTextureFilter(e.gpu, e.gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         e.version = texture.version;
         // Art the game only shows needs no second copy in memory.

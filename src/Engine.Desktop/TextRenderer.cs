@@ -36,11 +36,51 @@ internal sealed class TextRenderer
         public readonly float[] widths = widths;
     }
 
-    /// <summary>One face at each of <see cref="sizes"/>, each loaded the first time text needs it (a load costs about 25 ms).</summary>
-    sealed class FontSet(string? path, int[] codepoints)
+    /// <summary>
+    /// One face at each of <see cref="sizes"/>. The glyphs of every size are rasterised on workers
+    /// from the moment the renderer is made (about 10 ms of CPU each); a size goes to the GPU the
+    /// first time text needs it, waiting for its worker if that one is not done yet.
+    /// </summary>
+    sealed class FontSet
     {
+        const int padding = 4;
+
+        readonly string? path;
+        readonly int[] codepoints;
         readonly Font[] fonts = new Font[sizes.Length];
         readonly bool[] loaded = new bool[sizes.Length];
+        /// <summary>A size's worker; null once unloaded (a size asked for again is made there and then).</summary>
+        readonly Task<Rasterised?>?[] ahead = new Task<Rasterised?>?[sizes.Length];
+
+        /// <summary>A size's glyphs and its premultiplied atlas with mipmaps, made off the main thread.</summary>
+        sealed unsafe class Rasterised
+        {
+            public GlyphInfo* glyphs;
+            public Rectangle* recs;
+            public int size;
+            /// <summary>The atlas's mip chain (null: a pixel format the chain is not made for, in <see cref="atlas"/>).</summary>
+            public byte[]? chain;
+            public Raylib_cs.Image atlas;
+
+            public void Free(int glyphCount)
+            {
+                Raylib.UnloadFontData(glyphs, glyphCount);
+                Raylib.MemFree(recs);
+                if (chain == null) Raylib.UnloadImage(atlas);
+            }
+        }
+
+        public FontSet(string? path, int[] codepoints)
+        {
+            this.path = path;
+            this.codepoints = codepoints;
+            if (path == null) return;
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                int size = sizes[i];
+                ahead[i] = Task.Run(() => Rasterise(path, size, codepoints));
+            }
+        }
 
         public Font Get(int index)
         {
@@ -48,19 +88,22 @@ internal sealed class TextRenderer
             if (!loaded[index])
             {
                 loaded[index] = true;
-                fonts[index] = LoadPremultiplied(path, sizes[index], codepoints);
-                Raylib.GenTextureMipmaps(ref fonts[index].Texture);
+                var r = ahead[index] is { } worker ? worker.GetAwaiter().GetResult() : Rasterise(path, sizes[index], codepoints);
+                fonts[index] = r != null ? Upload(r, codepoints.Length) : Raylib.LoadFontEx(path, sizes[index], codepoints, codepoints.Length);
+                // Raylib's own loader (the fallback) leaves the mipmaps to the GPU.
+                if (fonts[index].Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref fonts[index].Texture);
                 Raylib.SetTextureFilter(fonts[index].Texture, TextureFilter.Trilinear);
             }
             return fonts[index];
         }
 
         /// <summary>
-        /// Loads the face at <paramref name="size"/> pixels with its glyph atlas premultiplied before
+        /// The face at <paramref name="size"/> pixels with its glyph atlas premultiplied before
         /// it is uploaded, so text is drawn with the same blend as everything else and the batch is
         /// not flushed at every switch between them. The atlas is laid out as raylib lays out its own.
+        /// Null when the file cannot be read this way (raylib's own loader is tried instead). Any thread.
         /// </summary>
-        static unsafe Font LoadPremultiplied(string path, int size, int[] codepoints)
+        static unsafe Rasterised? Rasterise(string path, int size, int[] codepoints)
         {
             byte[] data;
             try
@@ -69,14 +112,13 @@ internal sealed class TextRenderer
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                return null;
             }
-            const int padding = 4;
             fixed (byte* d = data)
             fixed (int* cp = codepoints)
             {
                 var glyphs = Raylib.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
-                if (glyphs == null) return Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                if (glyphs == null) return null;
                 Rectangle* recs = null;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
                 if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
@@ -86,11 +128,43 @@ internal sealed class TextRenderer
                     for (int i = 0; i < texels.Length; i += 2) texels[i] = (byte)(texels[i] * texels[i + 1] / 255);
                 }
                 else Raylib.ImageAlphaPremultiply(ref atlas);
-                var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
-                font.Texture = Raylib.LoadTextureFromImage(atlas);
-                Raylib.UnloadImage(atlas);
+                var r = new Rasterised { glyphs = glyphs, recs = recs, size = size, atlas = atlas };
+                int bytesPerPixel = BytesPerPixel(atlas.Format);
+                if (bytesPerPixel > 0)
+                {
+                    r.chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), atlas.Width, atlas.Height, bytesPerPixel);
+                    Raylib.UnloadImage(atlas);
+                }
+                return r;
+            }
+        }
+
+        static int BytesPerPixel(PixelFormat format) => format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+
+        /// <summary>The font with its atlas on the GPU, mipmaps made on the CPU (see <see cref="MipChain"/>).</summary>
+        static unsafe Font Upload(Rasterised r, int glyphCount)
+        {
+            var font = new Font { BaseSize = r.size, GlyphCount = glyphCount, GlyphPadding = padding, Glyphs = r.glyphs, Recs = r.recs };
+            if (r.chain == null)
+            {
+                font.Texture = Raylib.LoadTextureFromImage(r.atlas);
+                Raylib.UnloadImage(r.atlas);
                 return font;
             }
+            int w = r.atlas.Width, h = r.atlas.Height;
+            fixed (byte* p = r.chain)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.Levels(w, h), Format = r.atlas.Format };
+                font.Texture = Raylib.LoadTextureFromImage(image);
+            }
+            return font;
         }
 
         /// <summary>Loads the first size not loaded yet; false when all are.</summary>
@@ -106,7 +180,12 @@ internal sealed class TextRenderer
         public void Unload()
         {
             for (int i = 0; i < fonts.Length; i++)
+            {
                 if (loaded[i]) Raylib.UnloadFont(fonts[i]);
+                // Glyphs made ahead and never used.
+                else ahead[i]?.GetAwaiter().GetResult()?.Free(codepoints.Length);
+            }
+            Array.Clear(ahead);
             Array.Clear(loaded);
         }
     }

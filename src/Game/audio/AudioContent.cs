@@ -12,6 +12,25 @@ public static class AudioContent
     public static Action<AssetManager>? fillAssetLists { get; set; }
 
     /// <summary>
+    /// Starts synthesising, on a worker, the clips the first scenes hold (the persistent service's
+    /// and the home menu's), so the window's start does not wait for them; a clip the game reads
+    /// before the worker reached it is made there and then. The crowd comes first: it plays
+    /// (muted) from the splash on.
+    /// </summary>
+    public static Task RenderAhead() => Task.Run(static () =>
+    {
+        _ = GameClips.Crowd.samples;
+        _ = GameClips.Click.samples;
+        _ = MusicLoops.Menu.samples;
+        _ = GameClips.Success.samples;
+        _ = GameClips.GameOver.samples;
+        _ = MusicLoops.Match.samples;
+        AudioClip[] rest = [GameClips.RamHit, GameClips.Bounce1, GameClips.Bounce2, GameClips.Net, GameClips.Clap(1), GameClips.Clap(2),
+            GameClips.Clap(3), GameClips.Clap(4), GameClips.StartWhistle, GameClips.EndWhistle, .. GameClips.Weather];
+        foreach (var clip in rest) _ = clip.samples;
+    });
+
+    /// <summary>
     /// The persistent sound service with its four channels (music, crowd, weather, effects). Every
     /// scene of the run builds one so any scene can be the first; only the first one stays.
     /// </summary>

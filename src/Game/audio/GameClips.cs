@@ -3,20 +3,25 @@ using Fourteen.Engine;
 namespace Fourteen.Game.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and kept for the process (clips are plain
-/// sample data, so one copy serves every scene and every run of the host).
+/// Every sound of the game, synthesised the first time it is heard (or ahead of that on a worker,
+/// see <see cref="AudioContent.RenderAhead"/>) and kept for the process (clips are plain sample
+/// data, so one copy serves every scene and every run of the host). A clip is the same samples
+/// whichever thread renders it.
 /// </summary>
 public static class GameClips
 {
     static readonly Dictionary<string, AudioClip> cache = new();
 
-    /// <summary>The named clip, rendered and normalised the first time it is asked for.</summary>
+    /// <summary>The named clip, rendered and normalised the first time its samples are read.</summary>
     public static AudioClip Make(string name, Func<float[]> render)
     {
-        if (cache.TryGetValue(name, out var clip)) return clip;
-        clip = new AudioClip(name, Synth.Normalise(render()), Synth.Rate);
-        cache[name] = clip;
-        return clip;
+        lock (cache)
+        {
+            if (cache.TryGetValue(name, out var clip)) return clip;
+            clip = new AudioClip(name, () => Synth.Normalise(render()), Synth.Rate);
+            cache[name] = clip;
+            return clip;
+        }
     }
 
     // ---- interface ------------------------------------------------------------------------------
