@@ -154,6 +154,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
         THIS = Instance = this;
         ClearEvents();
         Score = 0;
+        SoundBase.Prepare();
     }
 
     protected override void Start()
