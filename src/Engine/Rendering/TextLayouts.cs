@@ -5,17 +5,28 @@ namespace Fourteen.Engine;
 /// <summary>
 /// Text broken into lines, kept per text, font and wrap width. The width is taken in the font's
 /// base-size pixels, so text that only grows or shrinks (a panel easing in) keeps one layout, and
-/// a full cache hands its least recently used layout's arrays to the next text: once warm, drawing
-/// allocates nothing even while labels change.
+/// a full cache hands its least recently used layout's arrays to the next text. Its layouts are
+/// made up front, so once their arrays have grown to the texts shown, drawing allocates nothing
+/// even while labels change.
 /// </summary>
-internal sealed class TextLayouts(ITextMeasure measure, int capacity = 512)
+internal sealed class TextLayouts
 {
     readonly record struct Key(string text, int font, int limit);
 
-    readonly Dictionary<Key, TextLayout> layouts = new(capacity);
+    readonly ITextMeasure measure;
+    readonly Dictionary<Key, TextLayout> layouts;
+    readonly Stack<TextLayout> spare;
     byte[] source = new byte[256];
     byte[] probe = new byte[256];
     long clock;
+
+    public TextLayouts(ITextMeasure measure, int capacity = 256)
+    {
+        this.measure = measure;
+        layouts = new Dictionary<Key, TextLayout>(capacity);
+        spare = new Stack<TextLayout>(capacity);
+        for (int i = 0; i < capacity; i++) spare.Push(new TextLayout());
+    }
 
     public int count => layouts.Count;
 
@@ -35,7 +46,7 @@ internal sealed class TextLayouts(ITextMeasure measure, int capacity = 512)
             found.used = clock;
             return found;
         }
-        var layout = layouts.Count < capacity ? new TextLayout() : Evict();
+        var layout = spare.Count > 0 ? spare.Pop() : Evict();
         Build(layout, text, font, limit / 2f);
         layout.used = clock;
         layouts.Add(key, layout);
