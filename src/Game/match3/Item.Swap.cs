@@ -83,8 +83,8 @@ public sealed partial class Item
         home.item = other;
 
         lm.countedSquares.Clear();
-        int matchesInThisItem = target.FindMatchesAround().Count;
-        int matchesInNeithborItem = home.FindMatchesAround().Count;
+        int matchesInThisItem = target.CountMatchesAround();
+        int matchesInNeithborItem = home.CountMatchesAround();
         int matchesHereOneColor = matchesInThisItem;
         bool thisItemHaveMatch = matchesInNeithborItem < 4 && matchesInThisItem > 3;
         int matchesHere = matchesInThisItem + matchesInNeithborItem;

@@ -232,18 +232,26 @@ public sealed partial class Jelly_LevelManager
         }
     }
 
+    /// <summary>
+    /// The runs on the board now. The lists are the manager's own and are refilled by the next call:
+    /// read them before asking again.
+    /// </summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
-        newCombines = new List<List<Item>>();
+        newCombines.Clear();
         countedSquares.Clear();
         for (int col = 0; col < maxCols; col++)
         for (int row = 0; row < maxRows; row++)
         {
             var s = GetSquare(col, row);
             if (s?.item == null || countedSquares.Contains(s.item)) continue;
-            var found = s.FindMatchesAround(separating, matches);
+            if (matchLists.Count == newCombines.Count) matchLists.Add(new List<Item>());
+            var found = matchLists[newCombines.Count];
+            s.FindMatchesAround(found, separating, matches);
             if (found.Count >= matches) newCombines.Add(found);
         }
+        // Pieces of a list not handed out this time would otherwise stay alive in it.
+        for (int i = newCombines.Count; i < matchLists.Count; i++) matchLists[i].Clear();
         return newCombines;
     }
 

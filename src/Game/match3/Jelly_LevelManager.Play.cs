@@ -67,14 +67,17 @@ public sealed partial class Jelly_LevelManager
         bool nearEmptySquareDetected = false;
         int combo = 0;
         if (ai != null) ai.allowShowTip = false;
+        // This pass's own: another pass may search while this one waits between pieces.
+        var combinedItems = new List<Combine>();
         for (int cycle = 0; ; cycle++)
         {
             yield return new WaitForSeconds(0.1f);
-            combinedItems = combineManager.GetCombine(this);
+            combineManager.Release(combinedItems);
+            combineManager.GetCombine(this, combinedItems);
             if (combinedItems.Count > 0) combo++;
             foreach (var combine in combinedItems)
             {
-                foreach (var piece in combine)
+                foreach (var piece in combine.items)
                 {
                     if (!piece.IsAlive() || piece.destroying) continue;
                     if (piece.currentType != ItemsTypes.NONE)
@@ -117,6 +120,7 @@ public sealed partial class Jelly_LevelManager
             if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
             if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
         }
+        combineManager.Release(combinedItems);
         foreach (var s in squaresArray)
             if (s?.item != null && s.item.square != s)
             {

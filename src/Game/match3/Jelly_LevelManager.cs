@@ -18,7 +18,6 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public float squareWidth = 1.2f, squareHeight = 1.2f;
     public Vector2 firstSquarePosition;
     public Square?[] squaresArray = new Square?[81];
-    public List<List<Item>> combinedItems = new();
     public Item? lastDraggedItem, lastSwitchedItem;
     public List<Item> destroyAnyway = new();
     public int scoreForItem = 10, scoreForBlock = 100, scoreForWireBlock = 100, scoreForSolidBlock = 100, scoreForThrivingBlock = 100;
@@ -31,7 +30,11 @@ public sealed partial class Jelly_LevelManager : Behaviour
     /// <summary>Pre-level boosts picked on the start menu: pieces to turn into a colour bomb, packages and striped pieces at the next board fill.</summary>
     public int BoostColorfullBomb, BoostPackage, BoostStriped;
     public bool thrivingBlockDestroyed;
-    public List<List<Item>> newCombines = new();
+    public readonly List<List<Item>> newCombines = new();
+    /// <summary>The run lists the match search fills, kept from one search to the next.</summary>
+    readonly List<List<Item>> matchLists = new();
+    /// <summary>A run the swap's check fills and empties again.</summary>
+    internal readonly List<Item> matchScratch = new();
     bool dragBlocked;
     public SquareBlocks[] levelSquaresFile = NewMap(81);
     int targetBlocks;

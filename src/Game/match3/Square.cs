@@ -78,44 +78,58 @@ public sealed class Square : Behaviour
 
     // ---- Matches ----
 
-    public Dictionary<int, Item> FindMoreMatches(int spr_COLOR, Dictionary<int, Item> countedSquares, FindSeparating separating)
+    /// <summary>Adds this cell's piece, and along the line the pieces of the same colour joined to it, to <paramref name="counted"/> in the order found.</summary>
+    void FindMoreMatches(int spr_COLOR, List<Item> counted, FindSeparating separating)
     {
         ccc++;
-        if (item == null || item.destroying || item.COLOR != spr_COLOR || countedSquares.ContainsValue(item)
-            || item.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) return countedSquares;
-        if (lm.onlyFalling && !item.justCreatedItem) return countedSquares;
-        countedSquares[countedSquares.Count - 1] = item;
+        if (item == null || item.destroying || item.COLOR != spr_COLOR || counted.Contains(item)
+            || item.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) return;
+        if (lm.onlyFalling && !item.justCreatedItem) return;
+        counted.Add(item);
         if (separating == FindSeparating.HORIZONTAL)
         {
-            GetNeighborLeft()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
-            GetNeighborRight()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+            GetNeighborLeft()?.FindMoreMatches(spr_COLOR, counted, separating);
+            GetNeighborRight()?.FindMoreMatches(spr_COLOR, counted, separating);
         }
         else if (separating == FindSeparating.VERTICAL)
         {
-            GetNeighborTop()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
-            GetNeighborBottom()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+            GetNeighborTop()?.FindMoreMatches(spr_COLOR, counted, separating);
+            GetNeighborBottom()?.FindMoreMatches(spr_COLOR, counted, separating);
         }
-        return countedSquares;
     }
 
-    public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3)
+    /// <summary>
+    /// Fills <paramref name="found"/> with the run of at least <paramref name="matches"/> through this
+    /// cell: the column first, and only when it has none the row; left empty when neither has one.
+    /// Every piece looked at goes into the manager's counted set.
+    /// </summary>
+    public void FindMatchesAround(List<Item> found, FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
-        var table = new Dictionary<int, Item>();
-        if (item == null) return new List<Item>();
+        found.Clear();
+        if (item == null) return;
         int color = item.COLOR;
         if (separating != FindSeparating.HORIZONTAL)
         {
-            FindMoreMatches(color, table, FindSeparating.VERTICAL);
-            foreach (var p in table.Values) lm.countedSquares.Add(p);
-            if (table.Count < matches) table.Clear();
+            FindMoreMatches(color, found, FindSeparating.VERTICAL);
+            foreach (var p in found) lm.countedSquares.Add(p);
+            if (found.Count < matches) found.Clear();
         }
         if (separating != FindSeparating.VERTICAL)
         {
-            FindMoreMatches(color, table, FindSeparating.HORIZONTAL);
-            foreach (var p in table.Values) lm.countedSquares.Add(p);
-            if (table.Count < matches) table.Clear();
+            FindMoreMatches(color, found, FindSeparating.HORIZONTAL);
+            foreach (var p in found) lm.countedSquares.Add(p);
+            if (found.Count < matches) found.Clear();
         }
-        return table.Values.ToList();
+    }
+
+    /// <summary>How many pieces the run through this cell has (0 without one), as <see cref="FindMatchesAround"/> finds it.</summary>
+    public int CountMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3)
+    {
+        var found = lm.matchScratch;
+        FindMatchesAround(found, separating, matches);
+        int count = found.Count;
+        found.Clear();
+        return count;
     }
 
     // ---- Damage ----
