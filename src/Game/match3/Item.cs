@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -23,7 +24,6 @@ public sealed partial class Item : Behaviour
     public SpriteRenderer? sr;
     SpriteRenderer? overlay;
     float xScale = 1, yScale = 1;
-    static int instances;
     int fallId;
 
     public const float PieceSize = 1.0f;
@@ -34,7 +34,6 @@ public sealed partial class Item : Behaviour
 
     protected override void Awake()
     {
-        gameObject.name = "item " + ++instances;
         xScale = transform.localScale.X;
         yScale = transform.localScale.Y;
         sr = gameObject.AddComponent<SpriteRenderer>();
@@ -92,22 +91,34 @@ public sealed partial class Item : Behaviour
             color = bornColor;
         else
         {
-            var avoid = new HashSet<int>();
-            if (exceptColor >= 0) avoid.Add(exceptColor);
+            // Colours to avoid as bits (the board has far fewer than 64).
+            ulong avoid = 0;
+            Avoid(ref avoid, exceptColor);
             if (square != null)
             {
                 int col = square.col, row = square.row;
                 var left = lm.GetSquare(col - 1, row);
-                if (col >= 2 && left != null && left.CanGoInto() && left.item != null && left.item != this) avoid.Add(left.item.COLOR);
+                if (col >= 2 && left != null && left.CanGoInto() && left.item != null && left.item != this) Avoid(ref avoid, left.item.COLOR);
                 var right = lm.GetSquare(col + 1, row);
-                if (col < lm.maxCols - 1 && right != null && right.CanGoOut() && right.item != null && right.item != this) avoid.Add(right.item.COLOR);
+                if (col < lm.maxCols - 1 && right != null && right.CanGoOut() && right.item != null && right.item != this) Avoid(ref avoid, right.item.COLOR);
                 var below = lm.GetSquare(col, row + 1);
-                if (below != null && below.CanGoOut() && below.item != null && below.item != this) avoid.Add(below.item.COLOR);
+                if (below != null && below.CanGoOut() && below.item != null && below.item != this) Avoid(ref avoid, below.item.COLOR);
             }
-            var candidates = new List<int>();
+            int candidates = 0;
             for (int c = 0; c < limit; c++)
-                if (!avoid.Contains(c)) candidates.Add(c);
-            color = candidates.Count > 0 ? candidates[Engine.Random.Range(0, candidates.Count)] : Engine.Random.Range(0, limit);
+                if (!Avoided(avoid, c)) candidates++;
+            if (candidates > 0)
+            {
+                int pick = Engine.Random.Range(0, candidates);
+                color = 0;
+                for (int c = 0; c < limit; c++)
+                    if (!Avoided(avoid, c) && pick-- == 0)
+                    {
+                        color = c;
+                        break;
+                    }
+            }
+            else color = Engine.Random.Range(0, limit);
         }
         lm.lastRandColor = color;
         if (nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB)
@@ -123,6 +134,13 @@ public sealed partial class Item : Behaviour
         }
         if (square != null) StartCoroutine(FallingCor(square, true));
     }
+
+    static void Avoid(ref ulong avoid, int color)
+    {
+        if (color is >= 0 and < 64) avoid |= 1UL << color;
+    }
+
+    static bool Avoided(ulong avoid, int color) => color < 64 && (avoid >> color & 1) != 0;
 
     public void SetColor(int color)
     {
@@ -192,7 +210,7 @@ public sealed partial class Item : Behaviour
                 float frac = Math.Clamp((Time.time - t0) * speed / distance, 0, 1);
                 transform.position = Vector3.Lerp(start, end, frac);
                 if (frac >= 1) break;
-                yield return new WaitForFixedUpdate();
+                yield return Waits.FixedStep;
                 speed += 0.2f;
                 if (square != target || id != fallId) yield break;
             }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -208,10 +209,10 @@ public sealed partial class Jelly_LevelManager
 
     public IEnumerator RegenMatches(bool onlyFalling = false)
     {
-        if (gameStatus == GameState.RegenLevel) yield return new WaitForSeconds(0.5f);
+        if (gameStatus == GameState.RegenLevel) yield return Waits.Seconds(0.5f);
         if (onlyFalling) this.onlyFalling = true;
         else GenerateNewItems(false);
-        yield return new WaitForFixedUpdate();
+        yield return Waits.FixedStep;
         // Recolouring always ends (each pass breaks the runs it finds); the cap only guards a degenerate board.
         for (int guard = 0; guard < 1000; guard++)
         {
@@ -221,7 +222,7 @@ public sealed partial class Jelly_LevelManager
                 for (int i = 0; i < match.Count; i++)
                     match[i].GenColor(match[i].COLOR + i, false);
         }
-        yield return new WaitForFixedUpdate();
+        yield return Waits.FixedStep;
         this.onlyFalling = false;
         if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
         if (!onlyFalling)

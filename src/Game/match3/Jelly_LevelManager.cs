@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Match3;
@@ -313,7 +314,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
                 if (IsAllItemsFallDown()) CheckWinLose();
             }
             if (gameStatus == GameState.Map) yield break;
-            yield return new WaitForSeconds(1);
+            yield return Waits.Seconds(1);
         }
     }
 

@@ -190,14 +190,14 @@ public sealed class HeadSoccer_GameManager : Behaviour
     /// <summary>Waits a second (the goal's slow motion), then gives the point.</summary>
     public IEnumerator CreateBallWait(int num)
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         CreateBall(num);
     }
 
     /// <summary>Three seconds of waiting, then the ball is live.</summary>
     public IEnumerator StartGame()
     {
-        yield return new WaitForSeconds(3f);
+        yield return Waits.Seconds(3f);
         if (ballBody is { } rb)
         {
             rb.bodyType = RigidbodyType2D.Dynamic;
@@ -208,7 +208,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
 
     public IEnumerator SetBallPos(Vector3 pos)
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         ball.transform.position = pos;
         StartCoroutine(StartGame());
     }
