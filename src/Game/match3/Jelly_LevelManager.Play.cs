@@ -169,8 +169,8 @@ public sealed partial class Jelly_LevelManager
         {
             var s = GetSquare(col, row);
             if (s == null || s.type != SquareTypes.THRIVING) continue;
-            foreach (var n in s.GetAllNeghbors())
-                if (n.CanGoInto() && n.type == SquareTypes.EMPTY && n.item is { currentType: ItemsTypes.NONE })
+            for (int k = 0; k < 4; k++)
+                if (s.Neighbor(k) is { } n && n.CanGoInto() && n.type == SquareTypes.EMPTY && n.item is { currentType: ItemsTypes.NONE })
                 {
                     CreateObstacles(n.col, n.row, n, SquareTypes.THRIVING);
                     return;

@@ -41,14 +41,14 @@ public sealed class Square : Behaviour
     public Square? GetNeighborTop(bool safe = false) => lm.GetSquare(col, row - 1, safe);
     public Square? GetNeighborBottom(bool safe = false) => lm.GetSquare(col, row + 1, safe);
 
-    /// <summary>The existing neighbours, bottom, top, left, right.</summary>
-    public List<Square> GetAllNeghbors()
+    /// <summary>Neighbour <paramref name="k"/> of 0–3: bottom, top, left, right; none off the board.</summary>
+    public Square? Neighbor(int k) => k switch
     {
-        var list = new List<Square>(4);
-        foreach (var s in new[] { GetNeighborBottom(), GetNeighborTop(), GetNeighborLeft(), GetNeighborRight() })
-            if (s != null) list.Add(s);
-        return list;
-    }
+        0 => GetNeighborBottom(),
+        1 => GetNeighborTop(),
+        2 => GetNeighborLeft(),
+        _ => GetNeighborRight(),
+    };
 
     /// <summary>Puts a new piece on the cell: dropped in from above when <paramref name="falling"/>, else in place.</summary>
     public Item GenItem(bool falling = true, ItemsTypes nextType = ItemsTypes.NONE, int color = -1)
@@ -138,8 +138,8 @@ public sealed class Square : Behaviour
     {
         if (type == SquareTypes.UNDESTROYABLE) return;
         if (type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
-            foreach (var n in GetAllNeghbors())
-                if (n.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING) n.DestroyBlock();
+            for (int k = 0; k < 4; k++)
+                if (Neighbor(k) is { type: SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING } n) n.DestroyBlock();
         if (block.Count == 0) return;
         var top = block[^1];
         switch (type)
