@@ -24,7 +24,10 @@ public sealed partial class Item : Behaviour
     public SpriteRenderer? sr;
     SpriteRenderer? overlay;
     float xScale = 1, yScale = 1;
-    int fallId;
+    /// <summary>The fall under way (none when null): from, to, its length and speed (units a second), and when it began.</summary>
+    Square? fallTarget;
+    Vector3 fallStart, fallEnd;
+    float fallDistance, fallSpeed, fallT0;
 
     public const float PieceSize = 1.0f;
 
@@ -132,7 +135,7 @@ public sealed partial class Item : Behaviour
             COLOR = color;
             ShowType();
         }
-        if (square != null) StartCoroutine(FallingCor(square, true));
+        if (square != null) Fall(square, true);
     }
 
     static void Avoid(ref ulong avoid, int color)
@@ -192,34 +195,57 @@ public sealed partial class Item : Behaviour
 
     public void StartFalling()
     {
-        if (!falling && square != null) StartCoroutine(FallingCor(square, true));
+        if (!falling && square != null) Fall(square, true);
     }
 
-    public IEnumerator FallingCor(Square target, bool animate)
+    /// <summary>
+    /// Moves the piece onto <paramref name="target"/>'s cell: at once, or when <paramref name="animate"/>
+    /// and it is over half a cell away, sliding there a little faster after each physics step. A new
+    /// fall replaces the one under way; one whose piece was given another cell meanwhile just stops.
+    /// </summary>
+    public void Fall(Square target, bool animate)
     {
-        int id = ++fallId;
+        fallTarget = null;
         falling = true;
         var start = transform.position;
         var end = target.Position + new Vector3(0, 0, -0.2f);
         float distance = Vector3.Distance(start, end);
-        float speed = 10, t0 = Time.time;
         if (animate && distance > 0.5f)
         {
-            while (true)
-            {
-                float frac = Math.Clamp((Time.time - t0) * speed / distance, 0, 1);
-                transform.position = Vector3.Lerp(start, end, frac);
-                if (frac >= 1) break;
-                yield return Waits.FixedStep;
-                speed += 0.2f;
-                if (square != target || id != fallId) yield break;
-            }
-            if (distance > 0.5f) SoundBase.Play(SoundBase.drop, 0.25f);
+            fallStart = start;
+            fallEnd = end;
+            fallDistance = distance;
+            fallSpeed = 10;
+            fallT0 = Time.time;
+            fallTarget = target;
+            return;
         }
-        if (id != fallId) yield break;
+        Land(target, end);
+    }
+
+    void Land(Square target, Vector3 end)
+    {
         if (square == target) transform.position = end;
         falling = false;
         justCreatedItem = false;
+    }
+
+    // Before the physics step of each fixed step, as the fall's own pace counts in fixed steps.
+    protected override void FixedUpdate()
+    {
+        if (fallTarget is not { } target) return;
+        fallSpeed += 0.2f;
+        if (square != target)
+        {
+            fallTarget = null;
+            return;
+        }
+        float frac = Math.Clamp((Time.time - fallT0) * fallSpeed / fallDistance, 0, 1);
+        transform.position = Vector3.Lerp(fallStart, fallEnd, frac);
+        if (frac < 1) return;
+        fallTarget = null;
+        SoundBase.Play(SoundBase.drop, 0.25f);
+        Land(target, fallEnd);
     }
 
     /// <summary>Slides the piece diagonally into a free cell below when it can no longer fall straight.</summary>
@@ -238,7 +264,7 @@ public sealed partial class Item : Behaviour
     {
         if (s == null || !s.CanGoInto() || s.item != null || falling) return false;
         CheckNeedToFall(s);
-        StartCoroutine(FallingCor(s, true));
+        Fall(s, true);
         return true;
     }
 }
