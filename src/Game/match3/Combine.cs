@@ -6,7 +6,8 @@ namespace Fourteen.Game.Match3;
 public sealed class Combine
 {
     public Item? addingItem;
-    public readonly List<Item> items = new();
+    // Room for a line across the board.
+    public readonly List<Item> items = new(9);
     public int vCount, hCount;
     public Vector2 latestItemPositionH = new(-1, -1), latestItemPositionV = new(-1, -1);
     public ItemsTypes nextType;

@@ -6,13 +6,21 @@ namespace Fourteen.Game.Match3;
 public sealed class CombineManager
 {
     public readonly List<Combine> combines = new(), tempCombines = new();
-    public readonly Dictionary<Item, Combine> dic = new();
+    public readonly Dictionary<Item, Combine> dic = new(Cells);
     public int maxCols, maxRows;
     public bool vChecking;
     readonly HashSet<Combine> merged = new();
     /// <summary>Combinations free to use again, and those the search under way has taken.</summary>
-    readonly Stack<Combine> free = new();
-    readonly List<Combine> made = new();
+    readonly Stack<Combine> free = new(2 * Cells);
+    readonly List<Combine> made = new(2 * Cells);
+    /// <summary>The largest board's cells: a search starts at most one combination a cell in each direction.</summary>
+    const int Cells = 81;
+
+    public CombineManager()
+    {
+        // Made with the level, so searches during play take from these.
+        for (int i = 0; i < 2 * Cells; i++) free.Push(new Combine());
+    }
 
     /// <summary>
     /// Fills <paramref name="found"/> with the groups of pieces to destroy, each with the special piece

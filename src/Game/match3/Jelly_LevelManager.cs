@@ -163,7 +163,6 @@ public sealed partial class Jelly_LevelManager : Behaviour
 
     protected override void Start()
     {
-        combineManager = new CombineManager();
         // A level picked on the command line opens at once, past the map.
         if (Match3Content.testLevel is int test)
         {
