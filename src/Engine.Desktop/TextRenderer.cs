@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -8,9 +7,10 @@ namespace Fourteen.Engine.Desktop;
 /// <summary>
 /// Text through a TrueType font found on the system (regular and bold, each at a few sizes so
 /// any size is drawn from a nearby one, loaded as first needed), else raylib's built-in font. Layouts (wrapped lines as
-/// UTF-8) are cached, so unchanged labels cost no allocation per frame.
+/// UTF-8) are cached per font in its base-size pixels, so neither a label that scales nor, once the
+/// cache is warm, one that changes allocates per frame.
 /// </summary>
-internal sealed class TextRenderer
+internal sealed class TextRenderer : ITextMeasure
 {
     static readonly int[] sizes = [24, 48, 96];
     const float lineSpacing = 1.15f;
@@ -26,15 +26,7 @@ internal sealed class TextRenderer
     readonly FontSet regular;
     readonly FontSet bold;
     readonly bool builtIn;
-    readonly Dictionary<LayoutKey, Layout> layouts = new();
-
-    readonly record struct LayoutKey(string text, int size, int width, bool wrap, bool bold);
-
-    sealed class Layout(byte[][] lines, float[] widths)
-    {
-        public readonly byte[][] lines = lines;
-        public readonly float[] widths = widths;
-    }
+    readonly TextLayouts layouts;
 
     /// <summary>
     /// One face at each of <see cref="sizes"/>. The glyphs of every size are rasterised on workers
@@ -197,6 +189,7 @@ internal sealed class TextRenderer
 
     public TextRenderer()
     {
+        layouts = new TextLayouts(this);
         var (r, b) = FindFonts();
         if (r == null)
         {
@@ -253,13 +246,24 @@ internal sealed class TextRenderer
         if (size > 0) Pick(size, isBold);
     }
 
-    Font Pick(float size, bool isBold)
+    Font Pick(float size, bool isBold) => FontAt(PickIndex(size, isBold));
+
+    /// <summary>Which face and size draws text of this size and weight: bold ones after the regular ones.</summary>
+    int PickIndex(float size, bool isBold)
     {
-        var set = isBold ? bold : regular;
-        if (builtIn) return set.Get(0);
+        int first = isBold ? sizes.Length : 0;
+        if (builtIn) return first;
         for (int i = 0; i < sizes.Length; i++)
-            if (sizes[i] >= size * 0.9f) return set.Get(i);
-        return set.Get(sizes.Length - 1);
+            if (sizes[i] >= size * 0.9f) return first + i;
+        return first + sizes.Length - 1;
+    }
+
+    Font FontAt(int index) => index < sizes.Length ? regular.Get(index) : bold.Get(index - sizes.Length);
+
+    unsafe float ITextMeasure.Measure(int font, byte[] utf8, int length)
+    {
+        var f = FontAt(font);
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(f, (sbyte*)p, f.BaseSize, Spacing(f.BaseSize)).X;
     }
 
     float Spacing(float size) => builtIn ? size / 10f : 0f;
@@ -269,10 +273,14 @@ internal sealed class TextRenderer
     {
         if (string.IsNullOrEmpty(c.text) || c.size <= 0) return;
         float size = MathF.Max(1f, c.size);
-        var font = Pick(size, c.bold);
-        var layout = GetLayout(c.text, size, dest.Width, c.wrap, c.bold, font);
+        int index = PickIndex(size, c.bold);
+        var font = FontAt(index);
+        // Widths grow with the drawn size exactly: raylib scales the base size's advances, and the
+        // built-in font's spacing is a tenth of the size.
+        float scale = size / font.BaseSize;
+        var layout = layouts.Get(c.text, index, c.wrap ? dest.Width / scale : 0);
         float lineHeight = size * lineSpacing;
-        float blockHeight = (layout.lines.Length - 1) * lineHeight + size;
+        float blockHeight = (layout.lineCount - 1) * lineHeight + size;
 
         float top = c.anchor switch
         {
@@ -291,9 +299,9 @@ internal sealed class TextRenderer
         bool outlined = c.outlineWidth > 0 && outline.A > 0;
         float o = c.outlineWidth;
 
-        for (int i = 0; i < layout.lines.Length; i++)
+        for (int i = 0; i < layout.lineCount; i++)
         {
-            float w = layout.widths[i];
+            float w = layout.widths[i] * scale;
             float x = column switch { 0 => dest.X, 2 => dest.X + dest.Width - w, _ => dest.X + (dest.Width - w) / 2 };
             // Whole pixels keep the glyphs sharp.
             var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
@@ -301,72 +309,15 @@ internal sealed class TextRenderer
             {
                 for (int dx = -1; dx <= 1; dx++)
                     for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) DrawLine(font, layout.lines[i], pos + new Vector2(dx * o, dy * o), size, outline);
+                        if (dx != 0 || dy != 0) DrawLine(font, layout, i, pos + new Vector2(dx * o, dy * o), size, outline);
             }
-            DrawLine(font, layout.lines[i], pos, size, color);
+            DrawLine(font, layout, i, pos, size, color);
         }
     }
 
-    unsafe void DrawLine(Font font, byte[] utf8, Vector2 pos, float size, RlColor color)
+    unsafe void DrawLine(Font font, TextLayout layout, int line, Vector2 pos, float size, RlColor color)
     {
-        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, Spacing(size), color);
-    }
-
-    unsafe float Measure(Font font, byte[] utf8, float size)
-    {
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size)).X;
-    }
-
-    Layout GetLayout(string text, float size, float width, bool wrap, bool isBold, Font font)
-    {
-        var key = new LayoutKey(text, (int)MathF.Round(size * 4), wrap ? (int)MathF.Round(width) : 0, wrap, isBold);
-        if (layouts.TryGetValue(key, out var cached)) return cached;
-        if (layouts.Count > 2048) layouts.Clear();
-
-        var lines = new List<byte[]>();
-        var widths = new List<float>();
-        void Add(string line)
-        {
-            var bytes = Utf8(line);
-            lines.Add(bytes);
-            widths.Add(Measure(font, bytes, size));
-        }
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (!wrap || width <= 0)
-            {
-                Add(paragraph);
-                continue;
-            }
-            var current = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                if (current.Length == 0)
-                {
-                    current.Append(word);
-                    continue;
-                }
-                var candidate = current + " " + word;
-                if (Measure(font, Utf8(candidate), size) <= width + 0.5f)
-                {
-                    current.Clear().Append(candidate);
-                    continue;
-                }
-                Add(current.ToString());
-                current.Clear().Append(word);
-            }
-            Add(current.ToString());
-        }
-        var layout = new Layout(lines.ToArray(), widths.ToArray());
-        layouts[key] = layout;
-        return layout;
-    }
-
-    static byte[] Utf8(string s)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
-        return bytes;
+        fixed (byte* p = layout.bytes) Raylib.DrawTextEx(font, (sbyte*)(p + layout.starts[line]), pos, size, Spacing(size), color);
     }
 
     public void Unload()

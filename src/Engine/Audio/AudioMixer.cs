@@ -24,7 +24,8 @@ public static class AudioMixer
     static readonly Stack<AudioVoice> pool = new(32);
 
     /// <summary>Sounds started in this run, oldest first (the most recent few thousand).</summary>
-    public static List<PlayedSound> played { get; } = new();
+    // Made at its full size: growing it would allocate in the frames that start a sound.
+    public static List<PlayedSound> played { get; } = new(playedKeep);
 
     /// <summary>Whether any sound started in this frame (press feedback skips doubling a control's own sound).</summary>
     public static bool soundStartedThisFrame => lastStartFrame == Time.frameCount && Time.frameCount > 0;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -66,7 +67,7 @@ public sealed class AI : Behaviour
         while (true)
         {
             gotTip = false;
-            yield return new WaitForSeconds(1);
+            yield return Waits.Seconds(1);
             allowShowTip = true;
             var lm = Jelly_LevelManager.THIS;
             while (lm == null || lm.gameStatus != GameState.Playing || lm.DragBlocked)

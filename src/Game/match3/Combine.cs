@@ -6,10 +6,21 @@ namespace Fourteen.Game.Match3;
 public sealed class Combine
 {
     public Item? addingItem;
-    public List<Item> items = new();
+    // Room for a line across the board.
+    public readonly List<Item> items = new(9);
     public int vCount, hCount;
     public Vector2 latestItemPositionH = new(-1, -1), latestItemPositionV = new(-1, -1);
     public ItemsTypes nextType;
+
+    /// <summary>Empties it for the next search, as a new one.</summary>
+    public void Reset()
+    {
+        addingItem = null;
+        items.Clear();
+        vCount = hCount = 0;
+        latestItemPositionH = latestItemPositionV = new Vector2(-1, -1);
+        nextType = ItemsTypes.NONE;
+    }
 
     /// <summary>Adds a piece and counts it into the line it extends (to the right: horizontal; downward: vertical).</summary>
     public void AddingItem(Item piece, int col, int row)

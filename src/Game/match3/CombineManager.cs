@@ -6,11 +6,27 @@ namespace Fourteen.Game.Match3;
 public sealed class CombineManager
 {
     public readonly List<Combine> combines = new(), tempCombines = new();
-    public readonly Dictionary<Item, Combine> dic = new();
+    public readonly Dictionary<Item, Combine> dic = new(Cells);
     public int maxCols, maxRows;
     public bool vChecking;
+    readonly HashSet<Combine> merged = new();
+    /// <summary>Combinations free to use again, and those the search under way has taken.</summary>
+    readonly Stack<Combine> free = new(2 * Cells);
+    readonly List<Combine> made = new(2 * Cells);
+    /// <summary>The largest board's cells: a search starts at most one combination a cell in each direction.</summary>
+    const int Cells = 81;
 
-    public List<List<Item>> GetCombine(Jelly_LevelManager lm)
+    public CombineManager()
+    {
+        // Made with the level, so searches during play take from these.
+        for (int i = 0; i < 2 * Cells; i++) free.Push(new Combine());
+    }
+
+    /// <summary>
+    /// Fills <paramref name="found"/> with the groups of pieces to destroy, each with the special piece
+    /// it leaves set on one of them. They stay the caller's until it hands them back with <see cref="Release"/>.
+    /// </summary>
+    public void GetCombine(Jelly_LevelManager lm, List<Combine> found)
     {
         maxCols = lm.maxCols;
         maxRows = lm.maxRows;
@@ -37,11 +53,30 @@ public sealed class CombineManager
             if (considered != null && c.items.Contains(considered)) considered.nextType = c.nextType;
             else candidate.nextType = c.nextType;
         }
-        return combines.Select(c => c.items).ToList();
+        found.Clear();
+        found.AddRange(combines);
+        foreach (var c in made)
+            if (!combines.Contains(c)) free.Push(c);
+        made.Clear();
+    }
+
+    /// <summary>Takes back combinations from <see cref="GetCombine"/> once their pieces are dealt with, and empties the list.</summary>
+    public void Release(List<Combine> found)
+    {
+        foreach (var c in found) free.Push(c);
+        found.Clear();
     }
 
     Combine FindCombine(Item piece, Item? previous) =>
-        previous != null && CheckColor(piece, previous) && dic.TryGetValue(previous, out var c) ? c : new Combine();
+        previous != null && CheckColor(piece, previous) && dic.TryGetValue(previous, out var c) ? c : NewCombine();
+
+    Combine NewCombine()
+    {
+        var c = free.Count > 0 ? free.Pop() : new Combine();
+        c.Reset();
+        made.Add(c);
+        return c;
+    }
 
     static bool CheckColor(Item piece, Item other) =>
         !other.destroying && other.COLOR == piece.COLOR && other.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
@@ -55,13 +90,16 @@ public sealed class CombineManager
 
     void CheckCombines(Jelly_LevelManager lm)
     {
-        var merged = new HashSet<Combine>();
+        merged.Clear();
         if (tempCombines.Count >= 2)
         {
-            foreach (var a in tempCombines.ToArray())
+            // Merging adds a new combination and repoints pieces, but leaves these lists as they are.
+            for (int ai = 0; ai < tempCombines.Count; ai++)
             {
-                foreach (var piece in a.items.ToArray())
+                var a = tempCombines[ai];
+                for (int pi = 0; pi < a.items.Count; pi++)
                 {
+                    var piece = a.items[pi];
                     if (!dic.TryGetValue(piece, out var b) || b == a || merged.Contains(a) || merged.Contains(b)) continue;
                     if (b.hCount <= 2 && b.vCount <= 2) continue;
                     merged.Add(a);
@@ -83,11 +121,9 @@ public sealed class CombineManager
 
     Combine MergeCombines(Combine a, Combine b, Jelly_LevelManager lm)
     {
-        var m = new Combine
-        {
-            hCount = a.hCount + b.hCount - 1,
-            vCount = a.vCount + b.vCount - 1,
-        };
+        var m = NewCombine();
+        m.hCount = a.hCount + b.hCount - 1;
+        m.vCount = a.vCount + b.vCount - 1;
         m.items.AddRange(a.items);
         m.items.AddRange(b.items);
         m.nextType = SetNextItemType(m, lm);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -42,7 +43,7 @@ public sealed partial class Item
                 break;
             case ItemsTypes.PACKAGE:
                 StartCoroutine(Vanish(false));
-                yield return new WaitForSeconds(0.1f);
+                yield return Waits.Seconds(0.1f);
                 BlastEffect.Spawn("Firework", "match3/burst", at, Match3Art.Tint(COLOR), 2.4f, 0.4f, 1.5f, 0.6f, 1f);
                 break;
         }
@@ -50,7 +51,7 @@ public sealed partial class Item
         if (showScore) lm.PopupScore(lm.scoreForItem, at, COLOR);
         lm.CheckCollectedTarget(gameObject);
         if (type == ItemsTypes.NONE)
-            while (!popped) yield return new WaitForFixedUpdate();
+            while (!popped) yield return Waits.FixedStep;
         cell?.DestroyBlock();
         switch (type)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -83,8 +84,8 @@ public sealed partial class Item
         home.item = other;
 
         lm.countedSquares.Clear();
-        int matchesInThisItem = target.FindMatchesAround().Count;
-        int matchesInNeithborItem = home.FindMatchesAround().Count;
+        int matchesInThisItem = target.CountMatchesAround();
+        int matchesInNeithborItem = home.CountMatchesAround();
         int matchesHereOneColor = matchesInThisItem;
         bool thisItemHaveMatch = matchesInNeithborItem < 4 && matchesInThisItem > 3;
         int matchesHere = matchesInThisItem + matchesInNeithborItem;
@@ -182,7 +183,7 @@ public sealed partial class Item
             if (a.IsAlive()) a.transform.position = Vector3.Lerp(aFrom, aTo, t);
             if (b.IsAlive()) b.transform.position = Vector3.Lerp(bFrom, bTo, t);
             if (distCovered >= 1) yield break;
-            yield return new WaitForFixedUpdate();
+            yield return Waits.FixedStep;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -23,8 +24,10 @@ public sealed partial class Item : Behaviour
     public SpriteRenderer? sr;
     SpriteRenderer? overlay;
     float xScale = 1, yScale = 1;
-    static int instances;
-    int fallId;
+    /// <summary>The fall under way (none when null): from, to, its length and speed (units a second), and when it began.</summary>
+    Square? fallTarget;
+    Vector3 fallStart, fallEnd;
+    float fallDistance, fallSpeed, fallT0;
 
     public const float PieceSize = 1.0f;
 
@@ -34,7 +37,6 @@ public sealed partial class Item : Behaviour
 
     protected override void Awake()
     {
-        gameObject.name = "item " + ++instances;
         xScale = transform.localScale.X;
         yScale = transform.localScale.Y;
         sr = gameObject.AddComponent<SpriteRenderer>();
@@ -92,22 +94,34 @@ public sealed partial class Item : Behaviour
             color = bornColor;
         else
         {
-            var avoid = new HashSet<int>();
-            if (exceptColor >= 0) avoid.Add(exceptColor);
+            // Colours to avoid as bits (the board has far fewer than 64).
+            ulong avoid = 0;
+            Avoid(ref avoid, exceptColor);
             if (square != null)
             {
                 int col = square.col, row = square.row;
                 var left = lm.GetSquare(col - 1, row);
-                if (col >= 2 && left != null && left.CanGoInto() && left.item != null && left.item != this) avoid.Add(left.item.COLOR);
+                if (col >= 2 && left != null && left.CanGoInto() && left.item != null && left.item != this) Avoid(ref avoid, left.item.COLOR);
                 var right = lm.GetSquare(col + 1, row);
-                if (col < lm.maxCols - 1 && right != null && right.CanGoOut() && right.item != null && right.item != this) avoid.Add(right.item.COLOR);
+                if (col < lm.maxCols - 1 && right != null && right.CanGoOut() && right.item != null && right.item != this) Avoid(ref avoid, right.item.COLOR);
                 var below = lm.GetSquare(col, row + 1);
-                if (below != null && below.CanGoOut() && below.item != null && below.item != this) avoid.Add(below.item.COLOR);
+                if (below != null && below.CanGoOut() && below.item != null && below.item != this) Avoid(ref avoid, below.item.COLOR);
             }
-            var candidates = new List<int>();
+            int candidates = 0;
             for (int c = 0; c < limit; c++)
-                if (!avoid.Contains(c)) candidates.Add(c);
-            color = candidates.Count > 0 ? candidates[Engine.Random.Range(0, candidates.Count)] : Engine.Random.Range(0, limit);
+                if (!Avoided(avoid, c)) candidates++;
+            if (candidates > 0)
+            {
+                int pick = Engine.Random.Range(0, candidates);
+                color = 0;
+                for (int c = 0; c < limit; c++)
+                    if (!Avoided(avoid, c) && pick-- == 0)
+                    {
+                        color = c;
+                        break;
+                    }
+            }
+            else color = Engine.Random.Range(0, limit);
         }
         lm.lastRandColor = color;
         if (nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB)
@@ -121,8 +135,15 @@ public sealed partial class Item : Behaviour
             COLOR = color;
             ShowType();
         }
-        if (square != null) StartCoroutine(FallingCor(square, true));
+        if (square != null) Fall(square, true);
     }
+
+    static void Avoid(ref ulong avoid, int color)
+    {
+        if (color is >= 0 and < 64) avoid |= 1UL << color;
+    }
+
+    static bool Avoided(ulong avoid, int color) => color < 64 && (avoid >> color & 1) != 0;
 
     public void SetColor(int color)
     {
@@ -174,34 +195,57 @@ public sealed partial class Item : Behaviour
 
     public void StartFalling()
     {
-        if (!falling && square != null) StartCoroutine(FallingCor(square, true));
+        if (!falling && square != null) Fall(square, true);
     }
 
-    public IEnumerator FallingCor(Square target, bool animate)
+    /// <summary>
+    /// Moves the piece onto <paramref name="target"/>'s cell: at once, or when <paramref name="animate"/>
+    /// and it is over half a cell away, sliding there a little faster after each physics step. A new
+    /// fall replaces the one under way; one whose piece was given another cell meanwhile just stops.
+    /// </summary>
+    public void Fall(Square target, bool animate)
     {
-        int id = ++fallId;
+        fallTarget = null;
         falling = true;
         var start = transform.position;
         var end = target.Position + new Vector3(0, 0, -0.2f);
         float distance = Vector3.Distance(start, end);
-        float speed = 10, t0 = Time.time;
         if (animate && distance > 0.5f)
         {
-            while (true)
-            {
-                float frac = Math.Clamp((Time.time - t0) * speed / distance, 0, 1);
-                transform.position = Vector3.Lerp(start, end, frac);
-                if (frac >= 1) break;
-                yield return new WaitForFixedUpdate();
-                speed += 0.2f;
-                if (square != target || id != fallId) yield break;
-            }
-            if (distance > 0.5f) SoundBase.Play(SoundBase.drop, 0.25f);
+            fallStart = start;
+            fallEnd = end;
+            fallDistance = distance;
+            fallSpeed = 10;
+            fallT0 = Time.time;
+            fallTarget = target;
+            return;
         }
-        if (id != fallId) yield break;
+        Land(target, end);
+    }
+
+    void Land(Square target, Vector3 end)
+    {
         if (square == target) transform.position = end;
         falling = false;
         justCreatedItem = false;
+    }
+
+    // Before the physics step of each fixed step, as the fall's own pace counts in fixed steps.
+    protected override void FixedUpdate()
+    {
+        if (fallTarget is not { } target) return;
+        fallSpeed += 0.2f;
+        if (square != target)
+        {
+            fallTarget = null;
+            return;
+        }
+        float frac = Math.Clamp((Time.time - fallT0) * fallSpeed / fallDistance, 0, 1);
+        transform.position = Vector3.Lerp(fallStart, fallEnd, frac);
+        if (frac < 1) return;
+        fallTarget = null;
+        SoundBase.Play(SoundBase.drop, 0.25f);
+        Land(target, fallEnd);
     }
 
     /// <summary>Slides the piece diagonally into a free cell below when it can no longer fall straight.</summary>
@@ -220,7 +264,7 @@ public sealed partial class Item : Behaviour
     {
         if (s == null || !s.CanGoInto() || s.item != null || falling) return false;
         CheckNeedToFall(s);
-        StartCoroutine(FallingCor(s, true));
+        Fall(s, true);
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -208,10 +209,10 @@ public sealed partial class Jelly_LevelManager
 
     public IEnumerator RegenMatches(bool onlyFalling = false)
     {
-        if (gameStatus == GameState.RegenLevel) yield return new WaitForSeconds(0.5f);
+        if (gameStatus == GameState.RegenLevel) yield return Waits.Seconds(0.5f);
         if (onlyFalling) this.onlyFalling = true;
         else GenerateNewItems(false);
-        yield return new WaitForFixedUpdate();
+        yield return Waits.FixedStep;
         // Recolouring always ends (each pass breaks the runs it finds); the cap only guards a degenerate board.
         for (int guard = 0; guard < 1000; guard++)
         {
@@ -221,7 +222,7 @@ public sealed partial class Jelly_LevelManager
                 for (int i = 0; i < match.Count; i++)
                     match[i].GenColor(match[i].COLOR + i, false);
         }
-        yield return new WaitForFixedUpdate();
+        yield return Waits.FixedStep;
         this.onlyFalling = false;
         if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
         if (!onlyFalling)
@@ -232,18 +233,26 @@ public sealed partial class Jelly_LevelManager
         }
     }
 
+    /// <summary>
+    /// The runs on the board now. The lists are the manager's own and are refilled by the next call:
+    /// read them before asking again.
+    /// </summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
-        newCombines = new List<List<Item>>();
+        newCombines.Clear();
         countedSquares.Clear();
         for (int col = 0; col < maxCols; col++)
         for (int row = 0; row < maxRows; row++)
         {
             var s = GetSquare(col, row);
             if (s?.item == null || countedSquares.Contains(s.item)) continue;
-            var found = s.FindMatchesAround(separating, matches);
+            if (matchLists.Count == newCombines.Count) matchLists.Add(new List<Item>());
+            var found = matchLists[newCombines.Count];
+            s.FindMatchesAround(found, separating, matches);
             if (found.Count >= matches) newCombines.Add(found);
         }
+        // Pieces of a list not handed out this time would otherwise stay alive in it.
+        for (int i = newCombines.Count; i < matchLists.Count; i++) matchLists[i].Clear();
         return newCombines;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -16,7 +17,7 @@ public sealed partial class Jelly_LevelManager
     {
         ui?.ShowCompleteBanner();
         ui?.ShowSkipButton(true);
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         int n = limitType == LIMIT.MOVES ? Math.Clamp(Limit, 0, BonusMovesCap) : BonusTimePieces;
         foreach (var piece in GetRandomItems(n))
         {
@@ -25,9 +26,9 @@ public sealed partial class Jelly_LevelManager
             if (limitType == LIMIT.MOVES) Limit -= 1;
             piece.nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
             piece.ChangeType();
-            yield return new WaitForSeconds(0.5f);
+            yield return Waits.Seconds(0.5f);
         }
-        yield return new WaitForSeconds(0.3f);
+        yield return Waits.Seconds(0.3f);
         // Each round normally clears several pieces; the cap only stops a board that keeps making new ones.
         for (int round = 0; round < 200; round++)
         {
@@ -35,13 +36,13 @@ public sealed partial class Jelly_LevelManager
             if (extra.Count == 0 || gameStatus != GameState.PreWinAnimations) break;
             extra[0].DestroyItem(false, "", false);
             DragBlocked = true;
-            yield return new WaitForSeconds(0.1f);
+            yield return Waits.Seconds(0.1f);
             FindMatches();
-            yield return new WaitForSeconds(1f);
-            while (DragBlocked) yield return new WaitForFixedUpdate();
+            yield return Waits.Seconds(1f);
+            while (DragBlocked) yield return Waits.FixedStep;
         }
         if (gameStatus != GameState.PreWinAnimations) yield break;
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         while (DragBlocked || GetMatches().Count > 0)
         {
             // A run left standing with no pass under way would be waited on for ever: clear it.
@@ -50,13 +51,13 @@ public sealed partial class Jelly_LevelManager
                 DragBlocked = true;
                 FindMatches();
             }
-            yield return new WaitForSeconds(0.2f);
+            yield return Waits.Seconds(0.2f);
         }
         if (gameStatus != GameState.PreWinAnimations) yield break;
         ui?.HideCompleteBanner();
         SoundBase.Play(SoundBase.complete);
         ui?.ShowPreCompleteBanner();
-        yield return new WaitForSeconds(3f);
+        yield return Waits.Seconds(3f);
         if (gameStatus != GameState.PreWinAnimations) yield break;
         ui?.HidePreCompleteBanner();
         gameStatus = GameState.Win;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -38,7 +39,7 @@ public sealed partial class Jelly_LevelManager
 
     IEnumerator HideDelayed(BlastEffect fx)
     {
-        yield return new WaitForSeconds(1);
+        yield return Waits.Seconds(1);
         if (fx.IsAlive() && fx.sr != null) fx.sr.enabled = false;
     }
 }

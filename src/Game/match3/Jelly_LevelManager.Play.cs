@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
@@ -67,19 +68,22 @@ public sealed partial class Jelly_LevelManager
         bool nearEmptySquareDetected = false;
         int combo = 0;
         if (ai != null) ai.allowShowTip = false;
+        // This pass's own: another pass may search while this one waits between pieces.
+        var combinedItems = new List<Combine>();
         for (int cycle = 0; ; cycle++)
         {
-            yield return new WaitForSeconds(0.1f);
-            combinedItems = combineManager.GetCombine(this);
+            yield return Waits.Seconds(0.1f);
+            combineManager.Release(combinedItems);
+            combineManager.GetCombine(this, combinedItems);
             if (combinedItems.Count > 0) combo++;
             foreach (var combine in combinedItems)
             {
-                foreach (var piece in combine)
+                foreach (var piece in combine.items)
                 {
                     if (!piece.IsAlive() || piece.destroying) continue;
                     if (piece.currentType != ItemsTypes.NONE)
                     {
-                        yield return new WaitForSeconds(0.1f);
+                        yield return Waits.Seconds(0.1f);
                         if (!piece.IsAlive() || piece.destroying) continue;
                     }
                     piece.DestroyItem(true);
@@ -90,7 +94,7 @@ public sealed partial class Jelly_LevelManager
             destroyAnyway.Clear();
             if (lastDraggedItem != null)
             {
-                if (lastDraggedItem.IsAlive() && lastDraggedItem.nextType != ItemsTypes.NONE) yield return new WaitForSeconds(0.5f);
+                if (lastDraggedItem.IsAlive() && lastDraggedItem.nextType != ItemsTypes.NONE) yield return Waits.Seconds(0.5f);
                 lastDraggedItem = null;
             }
             while (!IsAllDestoyFinished()) yield return destroyCheckWait;
@@ -98,25 +102,26 @@ public sealed partial class Jelly_LevelManager
                 for (int col = 0; col < maxCols; col++)
                 for (int row = maxRows - 1; row >= 0; row--)
                     GetSquare(col, row)?.FallOut();
-            if (!nearEmptySquareDetected) yield return new WaitForSeconds(0.2f);
+            if (!nearEmptySquareDetected) yield return Waits.Seconds(0.2f);
             CheckIngredient();
             for (int col = 0; col < maxCols; col++)
             for (int row = maxRows - 1; row >= 0; row--)
                 if (GetSquare(col, row) is { } s && !s.IsNone() && s.item != null) s.item.StartFalling();
-            yield return new WaitForSeconds(0.2f);
+            yield return Waits.Seconds(0.2f);
             GenerateNewItems(true);
             StartCoroutine(RegenMatches(true));
-            yield return new WaitForSeconds(0.1f);
-            while (!IsAllItemsFallDown()) yield return new WaitForSeconds(0.1f);
+            yield return Waits.Seconds(0.1f);
+            while (!IsAllItemsFallDown()) yield return Waits.Seconds(0.1f);
             nearEmptySquareDetected = false;
             for (int col = 0; col < maxCols; col++)
             for (int row = maxRows - 1; row >= 0; row--)
                 if (GetSquare(col, row) is { } s && !s.IsNone() && s.item != null && s.item.GetNearEmptySquares())
                     nearEmptySquareDetected = true;
-            while (!IsAllItemsFallDown()) yield return new WaitForSeconds(0.1f);
+            while (!IsAllItemsFallDown()) yield return Waits.Seconds(0.1f);
             if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
             if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
         }
+        combineManager.Release(combinedItems);
         foreach (var s in squaresArray)
             if (s?.item != null && s.item.square != s)
             {
@@ -149,7 +154,7 @@ public sealed partial class Jelly_LevelManager
         else if (square != null)
             foreach (var p in GetItemsAround(square.col, square.row))
                 if (p.currentType == ItemsTypes.NONE) p.GenColor(-1, true);
-        yield return new WaitForSeconds(0.2f);
+        yield return Waits.Seconds(0.2f);
         SoundBase.Play(SoundBase.explosion);
         FindMatches();
     }
@@ -164,8 +169,8 @@ public sealed partial class Jelly_LevelManager
         {
             var s = GetSquare(col, row);
             if (s == null || s.type != SquareTypes.THRIVING) continue;
-            foreach (var n in s.GetAllNeghbors())
-                if (n.CanGoInto() && n.type == SquareTypes.EMPTY && n.item is { currentType: ItemsTypes.NONE })
+            for (int k = 0; k < 4; k++)
+                if (s.Neighbor(k) is { } n && n.CanGoInto() && n.type == SquareTypes.EMPTY && n.item is { currentType: ItemsTypes.NONE })
                 {
                     CreateObstacles(n.col, n.row, n, SquareTypes.THRIVING);
                     return;
@@ -276,7 +281,7 @@ public sealed partial class Jelly_LevelManager
         {
             foreach (var p in GetColumn(col)) p.DestroyItem(true, "", true);
             int next = col + step;
-            if (next >= 0 && next < maxCols) yield return new WaitForSeconds(0.3f);
+            if (next >= 0 && next < maxCols) yield return Waits.Seconds(0.3f);
         }
         if (last) FindMatches();
     }
@@ -289,7 +294,7 @@ public sealed partial class Jelly_LevelManager
         SoundBase.Play(SoundBase.noMatch);
         ui?.ShowNoMoreMatches();
         GameStatus = (int)GameState.RegenLevel;
-        yield return new WaitForSeconds(1);
+        yield return Waits.Seconds(1);
         ReGenLevel();
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class Jelly_LevelManager
         if (Score >= star1 && stars <= 0) stars = 1;
         if (Score >= star2 && stars <= 1) stars = 2;
         if (Score >= star3 && stars <= 2) stars = 3;
-        int[] steps = [star1, star2, star3];
+        ReadOnlySpan<int> steps = [star1, star2, star3];
         for (int k = 0; k < 3; k++)
             if (Score >= steps[k] && !starLit[k])
             {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Match3;
@@ -18,7 +19,6 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public float squareWidth = 1.2f, squareHeight = 1.2f;
     public Vector2 firstSquarePosition;
     public Square?[] squaresArray = new Square?[81];
-    public List<List<Item>> combinedItems = new();
     public Item? lastDraggedItem, lastSwitchedItem;
     public List<Item> destroyAnyway = new();
     public int scoreForItem = 10, scoreForBlock = 100, scoreForWireBlock = 100, scoreForSolidBlock = 100, scoreForThrivingBlock = 100;
@@ -31,7 +31,11 @@ public sealed partial class Jelly_LevelManager : Behaviour
     /// <summary>Pre-level boosts picked on the start menu: pieces to turn into a colour bomb, packages and striped pieces at the next board fill.</summary>
     public int BoostColorfullBomb, BoostPackage, BoostStriped;
     public bool thrivingBlockDestroyed;
-    public List<List<Item>> newCombines = new();
+    public readonly List<List<Item>> newCombines = new();
+    /// <summary>The run lists the match search fills, kept from one search to the next.</summary>
+    readonly List<List<Item>> matchLists = new();
+    /// <summary>A run the swap's check fills and empties again.</summary>
+    internal readonly List<Item> matchScratch = new();
     bool dragBlocked;
     public SquareBlocks[] levelSquaresFile = NewMap(81);
     int targetBlocks;
@@ -154,11 +158,11 @@ public sealed partial class Jelly_LevelManager : Behaviour
         THIS = Instance = this;
         ClearEvents();
         Score = 0;
+        SoundBase.Prepare();
     }
 
     protected override void Start()
     {
-        combineManager = new CombineManager();
         // A level picked on the command line opens at once, past the map.
         if (Match3Content.testLevel is int test)
         {
@@ -309,7 +313,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
                 if (IsAllItemsFallDown()) CheckWinLose();
             }
             if (gameStatus == GameState.Map) yield break;
-            yield return new WaitForSeconds(1);
+            yield return Waits.Seconds(1);
         }
     }
 

@@ -56,7 +56,11 @@ public sealed partial class Match3Ui
     public void PopupScore(int value, Vector3 pos, int color)
     {
         if (canvas == null || lm == null || !lm.showPopupScores) return;
-        var t = UiKit.Label(canvas, "Popup", value.ToString(), 66, Palette.White, bold: true);
+        var popup = FreePopup(canvas);
+        var t = popup.GetComponent<Text>()!;
+        if (!scoreTexts.TryGetValue(value, out var label)) scoreTexts[value] = label = value.ToString();
+        t.text = label;
+        t.color = Palette.White;
         t.outlineColor = Palette.Ink;
         t.outlineWidth = 4;
         if (color <= lm.scoresColors.Length - 1)
@@ -67,7 +71,20 @@ public sealed partial class Match3Ui
         }
         t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 90), ToCanvas(pos));
         t.transform.localScale = new Vector3(1 / 1.5f, 1 / 1.5f, 1);
-        t.gameObject.AddComponent<FloatAway>(f => f.velocity = new Vector2(0, 140));
+        popup.Send(new Vector2(0, 140));
+    }
+
+    /// <summary>Floating scores made so far; one that has faded out is sent again, so scoring makes no new objects.</summary>
+    readonly List<FloatAway> popups = new();
+    readonly Dictionary<int, string> scoreTexts = new();
+
+    FloatAway FreePopup(Transform parent)
+    {
+        foreach (var p in popups)
+            if (p.IsAlive() && !p.floating) return p;
+        var made = UiKit.Label(parent, "Popup", "", 66, Palette.White, bold: true).gameObject.AddComponent<FloatAway>();
+        popups.Add(made);
+        return made;
     }
 
     /// <summary>Sends the collected piece's picture to its goal; false when there is no icon to fly to.</summary>

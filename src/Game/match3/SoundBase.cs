@@ -10,6 +10,31 @@ public static partial class SoundBase
 
     public static void Play(AudioClip? clip, float volume = 1f) => SoundManager.PlaySfx(clip, volume);
 
+    /// <summary>Synthesises every clip of the level now, as it loads, so none is made during play.</summary>
+    public static void Prepare()
+    {
+        _ = destroy;
+        _ = pick;
+        _ = swap;
+        _ = wrongMatch;
+        _ = drop;
+        _ = strippedExplosion;
+        _ = destroyPackage;
+        _ = explosion;
+        _ = colorBombExpl;
+        _ = appearStipedColorBomb;
+        _ = appearPackage;
+        _ = block_destroy;
+        _ = noMatch;
+        _ = complete;
+        _ = collect;
+        _ = getStarIngr;
+        _ = timeOut;
+        _ = boostBomb;
+        _ = boostColorReplace;
+        _ = timeBonus;
+    }
+
     /// <summary>One of the three pops of a matched piece, picked at random.</summary>
     public static void PlayDestroy() => Play(destroy[Engine.Random.Range(0, destroy.Length)], 0.6f);
 

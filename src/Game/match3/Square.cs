@@ -41,14 +41,14 @@ public sealed class Square : Behaviour
     public Square? GetNeighborTop(bool safe = false) => lm.GetSquare(col, row - 1, safe);
     public Square? GetNeighborBottom(bool safe = false) => lm.GetSquare(col, row + 1, safe);
 
-    /// <summary>The existing neighbours, bottom, top, left, right.</summary>
-    public List<Square> GetAllNeghbors()
+    /// <summary>Neighbour <paramref name="k"/> of 0–3: bottom, top, left, right; none off the board.</summary>
+    public Square? Neighbor(int k) => k switch
     {
-        var list = new List<Square>(4);
-        foreach (var s in new[] { GetNeighborBottom(), GetNeighborTop(), GetNeighborLeft(), GetNeighborRight() })
-            if (s != null) list.Add(s);
-        return list;
-    }
+        0 => GetNeighborBottom(),
+        1 => GetNeighborTop(),
+        2 => GetNeighborLeft(),
+        _ => GetNeighborRight(),
+    };
 
     /// <summary>Puts a new piece on the cell: dropped in from above when <paramref name="falling"/>, else in place.</summary>
     public Item GenItem(bool falling = true, ItemsTypes nextType = ItemsTypes.NONE, int color = -1)
@@ -78,44 +78,58 @@ public sealed class Square : Behaviour
 
     // ---- Matches ----
 
-    public Dictionary<int, Item> FindMoreMatches(int spr_COLOR, Dictionary<int, Item> countedSquares, FindSeparating separating)
+    /// <summary>Adds this cell's piece, and along the line the pieces of the same colour joined to it, to <paramref name="counted"/> in the order found.</summary>
+    void FindMoreMatches(int spr_COLOR, List<Item> counted, FindSeparating separating)
     {
         ccc++;
-        if (item == null || item.destroying || item.COLOR != spr_COLOR || countedSquares.ContainsValue(item)
-            || item.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) return countedSquares;
-        if (lm.onlyFalling && !item.justCreatedItem) return countedSquares;
-        countedSquares[countedSquares.Count - 1] = item;
+        if (item == null || item.destroying || item.COLOR != spr_COLOR || counted.Contains(item)
+            || item.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) return;
+        if (lm.onlyFalling && !item.justCreatedItem) return;
+        counted.Add(item);
         if (separating == FindSeparating.HORIZONTAL)
         {
-            GetNeighborLeft()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
-            GetNeighborRight()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+            GetNeighborLeft()?.FindMoreMatches(spr_COLOR, counted, separating);
+            GetNeighborRight()?.FindMoreMatches(spr_COLOR, counted, separating);
         }
         else if (separating == FindSeparating.VERTICAL)
         {
-            GetNeighborTop()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
-            GetNeighborBottom()?.FindMoreMatches(spr_COLOR, countedSquares, separating);
+            GetNeighborTop()?.FindMoreMatches(spr_COLOR, counted, separating);
+            GetNeighborBottom()?.FindMoreMatches(spr_COLOR, counted, separating);
         }
-        return countedSquares;
     }
 
-    public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3)
+    /// <summary>
+    /// Fills <paramref name="found"/> with the run of at least <paramref name="matches"/> through this
+    /// cell: the column first, and only when it has none the row; left empty when neither has one.
+    /// Every piece looked at goes into the manager's counted set.
+    /// </summary>
+    public void FindMatchesAround(List<Item> found, FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
-        var table = new Dictionary<int, Item>();
-        if (item == null) return new List<Item>();
+        found.Clear();
+        if (item == null) return;
         int color = item.COLOR;
         if (separating != FindSeparating.HORIZONTAL)
         {
-            FindMoreMatches(color, table, FindSeparating.VERTICAL);
-            foreach (var p in table.Values) lm.countedSquares.Add(p);
-            if (table.Count < matches) table.Clear();
+            FindMoreMatches(color, found, FindSeparating.VERTICAL);
+            foreach (var p in found) lm.countedSquares.Add(p);
+            if (found.Count < matches) found.Clear();
         }
         if (separating != FindSeparating.VERTICAL)
         {
-            FindMoreMatches(color, table, FindSeparating.HORIZONTAL);
-            foreach (var p in table.Values) lm.countedSquares.Add(p);
-            if (table.Count < matches) table.Clear();
+            FindMoreMatches(color, found, FindSeparating.HORIZONTAL);
+            foreach (var p in found) lm.countedSquares.Add(p);
+            if (found.Count < matches) found.Clear();
         }
-        return table.Values.ToList();
+    }
+
+    /// <summary>How many pieces the run through this cell has (0 without one), as <see cref="FindMatchesAround"/> finds it.</summary>
+    public int CountMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3)
+    {
+        var found = lm.matchScratch;
+        FindMatchesAround(found, separating, matches);
+        int count = found.Count;
+        found.Clear();
+        return count;
     }
 
     // ---- Damage ----
@@ -124,8 +138,8 @@ public sealed class Square : Behaviour
     {
         if (type == SquareTypes.UNDESTROYABLE) return;
         if (type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
-            foreach (var n in GetAllNeghbors())
-                if (n.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING) n.DestroyBlock();
+            for (int k = 0; k < 4; k++)
+                if (Neighbor(k) is { type: SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING } n) n.DestroyBlock();
         if (block.Count == 0) return;
         var top = block[^1];
         switch (type)

@@ -196,7 +196,8 @@ public sealed class LevelController : Behaviour
     public static Vector2 Centre(IReadOnlyList<Cell> footprint)
     {
         var sum = Vector2.Zero;
-        foreach (var c in footprint) sum += CellCentre(c);
+        // By index: a foreach through the interface would box the enumerator every frame.
+        for (int i = 0; i < footprint.Count; i++) sum += CellCentre(footprint[i]);
         return sum / footprint.Count;
     }
 

@@ -74,7 +74,25 @@ public sealed class HeadSoccer_GameManager : Behaviour
         }
     }
 
-    protected override void Awake() => gameMode = HS_GameMode.AWAKE;
+    /// <summary>Hit flashes made with the match and played again and again; more are made only when all are showing.</summary>
+    readonly List<HitEffectScript> hitEffects = new();
+    const int hitEffectsMade = 4;
+
+    protected override void Awake()
+    {
+        gameMode = HS_GameMode.AWAKE;
+        // Each held on another frame of the flash: the scene's art, made before its first frame,
+        // then holds every frame.
+        for (int i = 0; i < hitEffectsMade; i++) NewHitEffect()?.Hold(i);
+    }
+
+    HitEffectScript? NewHitEffect()
+    {
+        if (hitEffect == null) return null;
+        var fx = EngineObject.Instantiate(hitEffect, Vector3.Zero, 0f).GetComponent<HitEffectScript>();
+        if (fx != null) hitEffects.Add(fx);
+        return fx;
+    }
 
     // While the match runs it plays the arrows, Space and Return itself: they must not also walk
     // a menu focus over the on-screen buttons or press one. Paused or over, they work its menu.
@@ -190,14 +208,14 @@ public sealed class HeadSoccer_GameManager : Behaviour
     /// <summary>Waits a second (the goal's slow motion), then gives the point.</summary>
     public IEnumerator CreateBallWait(int num)
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         CreateBall(num);
     }
 
     /// <summary>Three seconds of waiting, then the ball is live.</summary>
     public IEnumerator StartGame()
     {
-        yield return new WaitForSeconds(3f);
+        yield return Waits.Seconds(3f);
         if (ballBody is { } rb)
         {
             rb.bodyType = RigidbodyType2D.Dynamic;
@@ -208,14 +226,20 @@ public sealed class HeadSoccer_GameManager : Behaviour
 
     public IEnumerator SetBallPos(Vector3 pos)
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         ball.transform.position = pos;
         StartCoroutine(StartGame());
     }
 
     public void CreateHitEffect(Vector3 pos)
     {
-        if (hitEffect != null) EngineObject.Instantiate(hitEffect, pos, 0f);
+        foreach (var fx in hitEffects)
+            if (fx.IsAlive() && !fx.playing)
+            {
+                fx.Play(pos);
+                return;
+            }
+        NewHitEffect()?.Play(pos);
     }
 
     protected override void LateUpdate()

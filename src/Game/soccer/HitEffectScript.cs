@@ -1,9 +1,12 @@
-using System.Collections;
+using System.Numerics;
 using Fourteen.Engine;
 
 namespace Fourteen.Game.Soccer;
 
-/// <summary>A short flipbook (20 frames a second, game time) that removes itself after its last frame.</summary>
+/// <summary>
+/// A short flipbook (20 frames a second, game time) that hides itself after its last frame. The
+/// match keeps a few and plays whichever is free, so a kick makes no new object.
+/// </summary>
 public sealed class HitEffectScript : Behaviour
 {
     public const float FrameSeconds = 0.05f;
@@ -11,26 +14,42 @@ public sealed class HitEffectScript : Behaviour
     public Sprite[] sprites = [];
     public SpriteRenderer? sp;
     public int index;
+    /// <summary>Game time at which the next frame shows.</summary>
+    float nextAt;
 
-    protected override void Start()
+    protected override void Awake() => sp = GetComponent<SpriteRenderer>();
+
+    /// <summary>True from <see cref="Play"/> until the last frame has shown.</summary>
+    public bool playing => gameObject.activeSelf;
+
+    /// <summary>Shows the flash at <paramref name="position"/> from its first frame.</summary>
+    public void Play(Vector3 position)
     {
-        sp = GetComponent<SpriteRenderer>();
+        transform.position = position;
+        transform.rotation = 0;
         index = 0;
         if (sp != null && sprites.Length > 0) sp.sprite = sprites[0];
-        StartCoroutine(Step());
+        nextAt = Time.time + FrameSeconds;
+        gameObject.SetActive(true);
     }
 
-    static readonly WaitForSeconds frameWait = new(FrameSeconds);
-
-    IEnumerator Step()
+    /// <summary>Shows frame <paramref name="frame"/> while hidden, so the scene's art is made before play.</summary>
+    internal void Hold(int frame)
     {
-        while (true)
+        gameObject.SetActive(false);
+        if (sp != null && sprites.Length > 0) sp.sprite = sprites[Math.Clamp(frame, 0, sprites.Length - 1)];
+    }
+
+    protected override void Update()
+    {
+        if (Time.time < nextAt) return;
+        nextAt = Time.time + FrameSeconds;
+        index += 1;
+        if (index >= sprites.Length)
         {
-            yield return frameWait;
-            index += 1;
-            if (index >= sprites.Length) break;
-            if (sp != null) sp.sprite = sprites[index];
+            gameObject.SetActive(false);
+            return;
         }
-        Destroy(gameObject);
+        if (sp != null) sp.sprite = sprites[index];
     }
 }

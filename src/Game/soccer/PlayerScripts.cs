@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Audio;
 
 namespace Fourteen.Game.Soccer;
@@ -187,7 +188,7 @@ public sealed class PlayerScripts : Behaviour
 
     IEnumerator EndKick()
     {
-        yield return new WaitForSeconds(kickSeconds);
+        yield return Waits.Seconds(kickSeconds);
         _controller.ClearKicking();
     }
 
@@ -223,6 +224,6 @@ public sealed class PlayerScripts : Behaviour
 
     public IEnumerator ChangeFace()
     {
-        yield return new WaitForSeconds(0.3f);
+        yield return Waits.Seconds(0.3f);
     }
 }

@@ -120,17 +120,41 @@ public sealed class BallTests
     }
 
     [Fact]
-    public void A_hit_effect_plays_its_frames_on_game_time_and_removes_itself()
+    public void A_hit_effect_plays_its_frames_on_game_time_hides_itself_and_plays_again_as_new()
     {
         using var m = new SoccerMatch();
         m.gm.CreateHitEffect(new Vector3(1, 1, 0));
         m.host.Step();
         var fx = EngineObject.FindObjectOfType<HitEffectScript>()!;
+        Assert.Equal(new Vector3(1, 1, 0), fx.transform.position);
+        Assert.Same(fx.sprites[0], fx.sp!.sprite);
         Time.timeScale = 0;
         m.host.Step(30);
-        Assert.True(fx.IsAlive());
+        Assert.True(fx.playing);
         Assert.Equal(0, fx.index);
         Time.timeScale = 1;
-        Assert.True(m.host.RunUntil(() => !fx.IsAlive(), 4 * 3 + 3));
+        Assert.True(m.host.RunUntil(() => !fx.playing, 4 * 3 + 3));
+        Assert.Null(EngineObject.FindObjectOfType<HitEffectScript>());
+
+        // The next kick takes the same one back, from its first frame at the new spot.
+        fx.transform.rotation = 30;
+        m.gm.CreateHitEffect(new Vector3(-2, 0.5f, 0));
+        Assert.True(fx.playing);
+        Assert.Equal((0, new Vector3(-2, 0.5f, 0), 0f), (fx.index, fx.transform.position, fx.transform.rotation));
+        Assert.Same(fx.sprites[0], fx.sp!.sprite);
+        Assert.True(m.host.RunUntil(() => fx.index == 1, 5));
+        Assert.Same(fx.sprites[1], fx.sp!.sprite);
+    }
+
+    [Fact]
+    public void Hit_effects_showing_at_once_are_each_their_own()
+    {
+        using var m = new SoccerMatch();
+        for (int i = 0; i < 6; i++) m.gm.CreateHitEffect(new Vector3(i, 0, 0));
+        var shown = EngineObject.FindObjectsOfType<HitEffectScript>();
+        Assert.Equal(6, shown.Count);
+        var xs = new HashSet<float>();
+        foreach (var fx in shown) xs.Add(fx.transform.position.X);
+        Assert.Equal(6, xs.Count);
     }
 }
