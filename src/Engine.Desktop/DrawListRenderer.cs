@@ -19,6 +19,9 @@ internal sealed class DrawListRenderer
     readonly ShapeRenderer shapes;
     readonly VignetteMesh vignette = new();
     readonly Func<Texture2D, bool> opaqueTexture;
+    readonly OpaqueBands bands = new();
+    readonly Func<int, bool> opaqueCopy;
+    DrawList? drawing;
     readonly HashSet<Texture2D> broken = new(ReferenceEqualityComparer.Instance);
     Viewport view;
     BlendMode blend;
@@ -31,6 +34,11 @@ internal sealed class DrawListRenderer
         this.text = text;
         shapes = new ShapeRenderer();
         opaqueTexture = t => !broken.Contains(t) && GpuTextures.AnyOpaqueCopy(t);
+        opaqueCopy = i =>
+        {
+            ref readonly var c = ref drawing!.commands[i];
+            return !broken.Contains(c.texture!) && TryGet(in c, out _, out _, out _, out var runs) && runs is { all: true };
+        };
     }
 
     public void Unload() => shapes.Unload();
@@ -44,8 +52,11 @@ internal sealed class DrawListRenderer
         Raylib.ClearBackground(barColor);
         // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
         // The last layer that hides the whole view: the world's covering picture (soft edges
-        // outside the view allowed) or any opaque full-view layer, world or UI.
-        int cover = Math.Max(HiddenBelow(list), DrawCover.Last(list, view.width, view.height, opaqueTexture));
+        // outside the view allowed), opaque world pictures across the view that cover it between
+        // them (a stand over the ground), or any opaque full-view layer, world or UI.
+        drawing = list;
+        int cover = Math.Max(HiddenBelow(list), bands.Covering(list, list.uiStart, view.width, view.height, opaqueCopy));
+        cover = Math.Max(cover, DrawCover.Last(list, view.width, view.height, opaqueTexture));
         if (cover < 0) Raylib.DrawRectangle(view.x, view.y, view.width, view.height, Colors.Straight(list.background));
         int start = Math.Max(0, cover);
         lastDrawn = new DrawnPart(start, cover < 0);
