@@ -35,8 +35,9 @@ public sealed partial class DesktopHost
         }
         if (preparing == null) return false;
         long start = Stopwatch.GetTimestamp();
+        // A step that yields false waits on other threads: the rest of this frame is theirs.
         while (preparing.MoveNext())
-            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
+            if (!preparing.Current || Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
         preparing = null;
         return false;
     }
@@ -55,8 +56,10 @@ public sealed partial class DesktopHost
             if (i.sprite is { } s && Wanted(i.gameObject)) Preload(s, i.spriteScreenRect.size);
             yield return true;
         }
-        // The vector art asked for above is rasterised in parallel: wait for it and upload it.
-        renderer!.FinishPreload();
+        // The vector art asked for above is rasterised in parallel: the held picture stays live
+        // (a frame each) while the workers make it, then it all goes up.
+        while (!renderer!.PreloadMade()) yield return false;
+        renderer.FinishPreload();
         yield return true;
         foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true))
             if (Wanted(b.gameObject) && CodeWarmUp.Prepare(b.GetType())) yield return true;

@@ -160,6 +160,9 @@ internal sealed class DrawListRenderer
 
     public void FinishPreload() => textures.FinishPreload();
 
+    /// <summary>Whether the workers have made all the art asked for ahead (see <see cref="GpuTextures.PreloadMade"/>).</summary>
+    public bool PreloadMade() => textures.PreloadMade();
+
     /// <summary>The texture to draw <paramref name="c"/> from: a copy of vector art at about its size, else the whole texture.</summary>
     bool TryGet(in DrawCommand c, out RlTexture gpu, out int textureHeight, out Rect source, out OpaqueRuns? runs)
     {

@@ -148,6 +148,18 @@ internal sealed class GpuTextures
         Request(e, texture, levelX, levelY, limited: false);
     }
 
+    /// <summary>Starts every copy asked for; true once the workers have made them all (then <see cref="FinishPreload"/> does not wait).</summary>
+    public bool PreloadMade()
+    {
+        bool made = true;
+        foreach (var j in jobs)
+        {
+            j.task ??= Start(j);
+            made &= j.task.IsCompleted;
+        }
+        return made;
+    }
+
     /// <summary>Waits for every copy asked for and uploads them all.</summary>
     public void FinishPreload()
     {
