@@ -85,6 +85,7 @@ public sealed partial class DesktopHost
             Application.SetUrlOpener(OpenWithSystem);
             Screen.orientationChanged += _ => orientationPending = true;
             start();
+            CodeWarmUp.StartAhead("Fourteen", typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);
