@@ -13,9 +13,10 @@ public static class AudioContent
 
     /// <summary>
     /// Starts synthesising, on a worker, the clips the first scenes hold (the persistent service's
-    /// and the home menu's), so the window's start does not wait for them; a clip the game reads
-    /// before the worker reached it is made there and then. The crowd comes first: it plays
-    /// (muted) from the splash on.
+    /// and the home menu's), so the window's start does not wait for them, and then every other
+    /// clip of the game, so no later frame stops to make one (a level's music or its win sound
+    /// took a frame's length). A clip the game reads before the worker reached it is made there
+    /// and then. The crowd comes first: it plays (muted) from the splash on.
     /// </summary>
     public static Task RenderAhead() => Task.Run(static () =>
     {
@@ -28,7 +29,25 @@ public static class AudioContent
         AudioClip[] rest = [GameClips.RamHit, GameClips.Bounce1, GameClips.Bounce2, GameClips.Net, GameClips.Clap(1), GameClips.Clap(2),
             GameClips.Clap(3), GameClips.Clap(4), GameClips.StartWhistle, GameClips.EndWhistle, .. GameClips.Weather];
         foreach (var clip in rest) _ = clip.samples;
+        foreach (var clip in EveryClip()) _ = clip.samples;
     });
+
+    /// <summary>The clips the sound tables hold: their static clip properties and clip arrays (a few megabytes in all).</summary>
+    static IEnumerable<AudioClip> EveryClip()
+    {
+        const System.Reflection.BindingFlags statics = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        Type[] tables = [typeof(GameClips), typeof(MusicLoops), typeof(Parking.ParkingSounds), typeof(Draw.DrawSounds), typeof(Match3.SoundBase), typeof(Inspect.Feedback)];
+        foreach (var table in tables)
+        {
+            var values = table.GetProperties(statics).Where(p => p.PropertyType == typeof(AudioClip) || p.PropertyType == typeof(AudioClip[])).Select(p => p.GetValue(null))
+                .Concat(table.GetFields(statics).Where(f => f.FieldType == typeof(AudioClip[])).Select(f => f.GetValue(null)));
+            foreach (var value in values)
+            {
+                if (value is AudioClip clip) yield return clip;
+                else if (value is AudioClip[] clips) foreach (var c in clips) yield return c;
+            }
+        }
+    }
 
     /// <summary>
     /// The persistent sound service with its four channels (music, crowd, weather, effects). Every

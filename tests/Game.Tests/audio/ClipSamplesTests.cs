@@ -55,6 +55,9 @@ public sealed class ClipSamplesTests
         Assert.True(GameClips.Crowd.rendered);
         Assert.True(MusicLoops.Match.rendered);
         Assert.Equal(StartClips.Count(), StartClips.Select(row => (string)row[0]).Count(n => Named(n).rendered));
+        // Then the levels' own: their music and their effects, so no level stops to make one.
+        Assert.All(new[] { MusicLoops.Parking, MusicLoops.Match3Game, Fourteen.Game.Draw.DrawSounds.Crash, Fourteen.Game.Match3.SoundBase.destroy[2] },
+            clip => Assert.True(clip.rendered, clip.name));
     }
 
     [Fact]
