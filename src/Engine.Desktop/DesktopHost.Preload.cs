@@ -38,8 +38,9 @@ public sealed partial class DesktopHost
         // A step that yields false waits on other threads: the rest of this frame is theirs.
         while (preparing.MoveNext())
             if (!preparing.Current || Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
+        // This frame's slice is spent: the scene's first frame is the next one, with a frame of its own.
         preparing = null;
-        return false;
+        return true;
     }
 
     IEnumerable<bool> PreloadSceneArt(bool first)
