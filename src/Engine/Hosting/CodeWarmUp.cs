@@ -29,6 +29,7 @@ internal static class CodeWarmUp
         var assemblies = AppDomain.CurrentDomain.GetAssemblies()
             .Where(a => a.GetName().Name?.StartsWith(prefix, StringComparison.Ordinal) == true)
             .Concat(more).Distinct().ToList();
+        ours = assemblies.ToHashSet();
         worker = new Thread(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -142,6 +143,7 @@ internal static class CodeWarmUp
         (declaring.IsGenericType ? declaring.GetGenericArguments() : []).Concat(methodArgs).Select(t => t.TypeHandle).ToArray();
 
     static readonly HashSet<MethodBase> valueInstancesDone = new();
+    static HashSet<Assembly> ours = new();
 
     /// <summary>
     /// Generic code over value types (a list of structs, the physics' trees of proxies) is
@@ -162,8 +164,9 @@ internal static class CodeWarmUp
                 RuntimeHelpers.PrepareMethod(callee.MethodHandle, Instantiation(callee.DeclaringType!, args));
                 PrepareValueInstances(callee, depth + 1);
                 // A new instance is called through its interfaces too (the physics' broad
-                // phase), where no call names its own methods: all of them, then.
-                if (callee is ConstructorInfo { DeclaringType: { } made }) PrepareInstanceMethods(made, depth + 1);
+                // phase), where no call names its own methods: all of them, then (for the
+            // assemblies warmed here; the runtime's own collections have too many to be worth it).
+                if (callee is ConstructorInfo { DeclaringType: { } made } && ours.Contains(made.Assembly)) PrepareInstanceMethods(made, depth + 1);
             }
             catch (Exception)
             {
