@@ -6,7 +6,8 @@ namespace Fourteen.Bench;
 /// <summary>
 /// Per-frame figures of a window run, taken once a frame at the same point of the loop: the
 /// process's CPU time since the last frame, the wall time between frames and the bytes the main
-/// thread allocated. Printed as one "result" line for the parent to read.
+/// thread allocated. Printed as one "result" line for the parent to read: frame CPU and bytes
+/// over the level's own frames, hitches over every frame of the run.
 /// </summary>
 internal sealed class FrameSamples(int capacity)
 {
@@ -16,8 +17,22 @@ internal sealed class FrameSamples(int capacity)
     long lastCpu, lastWall, lastBytes;
     bool started;
 
+    int levelCount = -1;
+
     public int count { get; private set; }
     public bool full => count == cpuMs.Length;
+
+    /// <summary>Whether <see cref="EndLevel"/> was called: the frames from then on are the next scene's.</summary>
+    public bool levelEnded => levelCount >= 0;
+
+    /// <summary>
+    /// The level ended (the next scene was built): the frame CPU and bytes figures count the
+    /// frames up to here, the hitch counts every frame of the run.
+    /// </summary>
+    public void EndLevel()
+    {
+        if (levelCount < 0) levelCount = count;
+    }
 
     /// <summary>Call once a frame; the first call only starts the clocks.</summary>
     public void Tick()
@@ -39,22 +54,27 @@ internal sealed class FrameSamples(int capacity)
 
     public string Result(params (string key, double value)[] extra)
     {
-        var cpu = cpuMs.AsSpan(0, count).ToArray();
+        // A level won within the window ends its figures there (at least one frame).
+        int level = levelCount >= 1 ? levelCount : count;
+        var cpu = cpuMs.AsSpan(0, level).ToArray();
         Array.Sort(cpu);
         int over17 = 0, over25 = 0, allocating = 0;
         long total = 0;
+        double longest = 0;
         for (int i = 0; i < count; i++)
         {
             // Wall time between frames: a frame that missed its 60 Hz slot shows up here.
             if (wallMs[i] > 1000.0 / 60 + 0.5) over17++;
             if (wallMs[i] > 25) over25++;
+            longest = Math.Max(longest, wallMs[i]);
+            if (i >= level) continue;
             if (bytes[i] > 0) allocating++;
             total += bytes[i];
         }
         var parts = new List<string>
         {
-            F("frames", count), F("mean", cpu.Average()), F("p99", cpu[(int)(count * 0.99)]), F("max", cpu[^1]),
-            F("bytes", total / (double)count), F("allocating", allocating), F("over17", over17), F("over25", over25), F("rss", ProcessCpu.PeakResidentMb()),
+            F("frames", count), F("levelFrames", level), F("mean", cpu.Average()), F("p99", cpu[(int)(level * 0.99)]), F("max", cpu[^1]),
+            F("bytes", total / (double)level), F("allocating", allocating), F("over17", over17), F("over25", over25), F("longest", longest), F("rss", ProcessCpu.PeakResidentMb()),
         };
         foreach (var (key, value) in extra) parts.Add(F(key, value));
         return "result " + string.Join(' ', parts);

@@ -13,7 +13,7 @@ internal static class WindowBench
 {
     public static int Run(string[] args)
     {
-        double seconds = Option(args, "--seconds", 5), warmUp = Option(args, "--warmup", 2);
+        double seconds = Option(args, "--seconds", 5), warmUp = Option(args, "--warmup", 3);
         int startUps = (int)Option(args, "--startups", 3);
         var published = Value(args, "--published");
         if (published != null && !File.Exists(Path.Combine(published, "Fourteen")))
@@ -33,16 +33,18 @@ internal static class WindowBench
 
         Console.WriteLine($"frame CPU: the whole process's CPU time (all threads, the software GL's too) per frame, ms;");
         Console.WriteLine($"{seconds:F0} s per level after {warmUp:F0} s of warm-up, autoplay from the level's start, drawing every frame (no resting).");
-        Console.WriteLine("B/frame: bytes the main thread allocated per frame, scene loads included; alloc: frames that allocated at all.");
-        Console.WriteLine($"over 16.7 / 25: frames whose wall time from the frame before is over 17.2 / 25 ms.");
+        Console.WriteLine("frames: the level's own frames in that time, up to its win and the next scene's build; frame CPU, B/frame and the draw counts are theirs.");
+        Console.WriteLine("B/frame: bytes the main thread allocated per frame; alloc: frames that allocated at all.");
+        Console.WriteLine($"over 16.7 / 25, longest: every frame of the {seconds:F0} s (autoplay goes on into the next levels, scene changes included) whose wall time");
+        Console.WriteLine("from the frame before is over 17.2 / 25 ms, and the longest such time.");
         Console.WriteLine();
-        Console.WriteLine($"{"level",5} | {"game mean",9} {"p99",6} | {"floor mean",10} {"p99",6} | {"x mean",6} {"x p99",6} | {"B/frame",7} {"alloc",5} {">16.7",5} {">25",4} {"max",6} | {"RSS MB",6} {"floor",5} | {"tex",5} {"plain",5} {"screens",7} {"glyphs",6}");
+        Console.WriteLine($"{"level",5} {"frames",6} | {"game mean",9} {"p99",6} | {"floor mean",10} {"p99",6} | {"x mean",6} {"x p99",6} | {"B/frame",7} {"alloc",5} | {">16.7",5} {">25",4} {"longest",7} | {"RSS MB",6} {"floor",5} | {"tex",5} {"plain",5} {"screens",7} {"glyphs",6}");
         foreach (int level in levels)
         {
             var g = Child("window-game", Arg(level), Arg(seconds), Arg(warmUp));
             double screens = (g["texturedArea"] + g["plainArea"]) / (540.0 * 960);
             var f = Child("window-floor", Arg(g["textured"]), Arg(g["texturedArea"]), Arg(g["plain"]), Arg(g["plainArea"]), Arg(g["glyphs"]), Arg(seconds), Arg(warmUp));
-            Console.WriteLine($"{level,5} | {g["mean"],9:F2} {g["p99"],6:F2} | {f["mean"],10:F2} {f["p99"],6:F2} | {g["mean"] / f["mean"],6:F2} {g["p99"] / f["p99"],6:F2} | {g["bytes"],7:F0} {g["allocating"],5:F0} {g["over17"],5:F0} {g["over25"],4:F0} {g["max"],6:F1} | {g["rss"],6:F0} {f["rss"],5:F0} | {g["textured"],5:F0} {g["plain"],5:F0} {screens,7:F2} {g["glyphs"],6:F0}");
+            Console.WriteLine($"{level,5} {g["levelFrames"],6:F0} | {g["mean"],9:F2} {g["p99"],6:F2} | {f["mean"],10:F2} {f["p99"],6:F2} | {g["mean"] / f["mean"],6:F2} {g["p99"] / f["p99"],6:F2} | {g["bytes"],7:F0} {g["allocating"],5:F0} | {g["over17"],5:F0} {g["over25"],4:F0} {g["longest"],7:F1} | {g["rss"],6:F0} {f["rss"],5:F0} | {g["textured"],5:F0} {g["plain"],5:F0} {screens,7:F2} {g["glyphs"],6:F0}");
         }
         Console.WriteLine();
 
@@ -138,6 +140,9 @@ internal static class WindowBench
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {p.ExitCode}:\n{output}\n{err.Result}");
+        // The slow-frame notes (FOURTEEN_BENCH_SLOW) are the child's standard error.
+        if (args[0] == "window-game" && Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") is { Length: > 0 })
+            Console.Error.Write($"level {args[1]}:\n{err.Result}");
         return FrameSamples.Parse(output);
     }
 

@@ -7,7 +7,9 @@ namespace Fourteen.Bench;
 
 /// <summary>
 /// The game's side of the window benchmark, in a process of its own: one level played by the
-/// built-in player in a real 540 × 960 window that draws every frame (resting off), or the
+/// built-in player in a real 540 × 960 window that draws every frame (resting off), the
+/// frame CPU and draw counts taken until the level is won and the next scene built, the
+/// hitches over the whole run (autoplay goes on into the next levels); or the
 /// start-up from the process's start to the first frame and the first home-menu frame.
 /// </summary>
 internal static class WindowGame
@@ -20,21 +22,38 @@ internal static class WindowGame
         var samples = new FrameSamples((int)(seconds * 60) + 1);
         var counts = new DrawCounts();
         var clock = new Stopwatch();
+        var slow = Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") is { Length: > 0 } ? new SlowFrames() : null;
+        using var jit = slow != null ? new MainThreadJit() : null;
+        var clockStart = DateTime.UtcNow;
         // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
-        host.frameShown += _ =>
+        host.frameShown += gameFrame =>
         {
-            if (clock.IsRunning && clock.Elapsed.TotalSeconds >= warmUp) samples.Tick();
+            if (!clock.IsRunning || clock.Elapsed.TotalSeconds < warmUp) return;
+            if (samples.count == 0) jit?.Watch();
+            samples.Tick();
+            slow?.Shown(gameFrame, clock.Elapsed.TotalSeconds);
+        };
+        // The next scene built (the level won and Next pressed): the level's own frames end here.
+        Action<Scene> built = _ =>
+        {
+            if (samples.count > 0) samples.EndLevel();
         };
         int opened = host.Run(() =>
         {
+            // As the game itself starts (Runner): the sounds on a worker, then the first scene.
+            Fourteen.Game.Audio.AudioContent.RenderAhead();
             GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
+            SceneManager.sceneLoaded += built;
             clock.Start();
+            clockStart = DateTime.UtcNow;
         }, () =>
         {
             // Still the frame before's list: this frame's is built after the check.
-            if (samples.count > 0) counts.Add(host.lastDrawList, host.lastDrawnPart);
+            if (samples.count > 0 && !samples.levelEnded) counts.Add(host.lastDrawList, host.lastDrawnPart);
             return samples.full;
         });
+        SceneManager.sceneLoaded -= built;
+        jit?.Report(clockStart);
         File.Delete(settings);
         if (opened != 0) return opened;
         Console.WriteLine(samples.Result(counts.Means()));
@@ -55,7 +74,11 @@ internal static class WindowGame
             if (home == 0 && gameFrame && SceneManager.GetActiveScene().name == "Home") home = ms;
         };
         int calls = 0;
-        int opened = host.Run(() => GameBoot.Start(new GameOptions()), () => home > 0 || ++calls > 6000);
+        int opened = host.Run(() =>
+        {
+            Fourteen.Game.Audio.AudioContent.RenderAhead();
+            GameBoot.Start(new GameOptions());
+        }, () => home > 0 || ++calls > 6000);
         File.Delete(settings);
         if (opened != 0) return opened;
         Console.WriteLine($"result first={first.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} home={home.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
