@@ -30,7 +30,7 @@ internal sealed class SlowFrames
         double wallMs = Stopwatch.GetElapsedTime(lastWall, wall).TotalMilliseconds;
         bool changed = scene != lastScene || level != lastLevel;
         double cpuMs = (cpu - lastCpu) / 1000.0;
-        if (started && (wallMs > 25 || cpuMs > 2000.0 / 60 || changed))
+        if (started && (wallMs > 25 || cpuMs > (Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") == "cpu" ? 25 : 2000.0 / 60) || changed))
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"slow t={seconds:F2}s wall={wallMs:F1} cpu={cpuMs:F1} scene={scene} level={level}{(changed ? " (new)" : "")} {(gameFrame ? "game" : "held")} " +

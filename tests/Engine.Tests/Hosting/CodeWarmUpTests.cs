@@ -34,6 +34,15 @@ public class CodeWarmUpTests
         public T Get() => value;
     }
 
+    // The worker compiles, it does not run: a type's static set-up stays for its first use on the main thread.
+    static class Primed
+    {
+        static Primed() => primedRan = true;
+        public static int Touch() => 1;
+    }
+
+    static bool primedRan;
+
     sealed class Holder<T> where T : class
     {
         public T? item = null;
@@ -46,6 +55,7 @@ public class CodeWarmUpTests
         CodeWarmUp.CompileAll(typeof(CodeWarmUpTests).GetNestedTypes(System.Reflection.BindingFlags.NonPublic)
             .SelectMany(t => t.GetNestedTypes(System.Reflection.BindingFlags.NonPublic).Prepend(t)));
 
+        Assert.False(primedRan);
         long before = JitInfo.GetCompiledMethodCount(currentThread: true);
         var f = new Fixture();
         int total = f.Sum(10);
