@@ -85,7 +85,7 @@ public sealed partial class DesktopHost
             Application.SetUrlOpener(OpenWithSystem);
             Screen.orientationChanged += _ => orientationPending = true;
             start();
-            CodeWarmUp.StartAhead("Fourteen", typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+            CodeWarmUp.StartAhead("Fourteen.Engine", "Fourteen.Game", "Fourteen.Engine.Desktop", "Fourteen", "Aether.Physics2D");
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);

@@ -20,15 +20,14 @@ internal static class CodeWarmUp
     static Thread? worker;
 
     /// <summary>
-    /// Starts compiling every method of the loaded assemblies whose names start with
-    /// <paramref name="prefix"/> (and of <paramref name="more"/>) on a low-priority worker thread; once a process.
+    /// Starts compiling every method of the loaded assemblies <paramref name="names"/> on a
+    /// low-priority worker thread; once a process. Only the game's own: a tool that hosts the game
+    /// (the benchmark) keeps its own code and libraries out of it.
     /// </summary>
-    public static void StartAhead(string prefix, params Assembly[] more)
+    public static void StartAhead(params string[] names)
     {
         if (worker != null) return;
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a.GetName().Name?.StartsWith(prefix, StringComparison.Ordinal) == true)
-            .Concat(more).Distinct().ToList();
+        var assemblies = names.Select(Load).OfType<Assembly>().ToList();
         ours = assemblies.ToHashSet();
         worker = new Thread(() =>
         {
@@ -66,6 +65,19 @@ internal static class CodeWarmUp
         foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public))
             if (!nested.ContainsGenericParameters) PrepareMethods(nested);
         return true;
+    }
+
+    /// <summary>The named assembly, loaded if it was not yet; null when this process has none of that name.</summary>
+    static Assembly? Load(string name)
+    {
+        try
+        {
+            return Assembly.Load(name);
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     static IEnumerable<Type> TypesOf(Assembly assembly)
