@@ -25,10 +25,22 @@ internal static class WindowGame
         var slow = Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") is { Length: > 0 } ? new SlowFrames() : null;
         using var jit = slow != null ? new MainThreadJit() : null;
         var clockStart = DateTime.UtcNow;
+        // The warm-up runs our own measuring on scratch copies, so its first calls' compiling is
+        // not counted in the first measured frames.
+        var scratchSamples = new FrameSamples(1);
+        var scratchCounts = new DrawCounts();
+        var scratchSlow = new SlowFrames();
+        bool warming = true;
         // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
         host.frameShown += gameFrame =>
         {
-            if (!clock.IsRunning || clock.Elapsed.TotalSeconds < warmUp) return;
+            warming = !clock.IsRunning || clock.Elapsed.TotalSeconds < warmUp;
+            if (warming)
+            {
+                scratchSamples.Tick();
+                scratchSlow.Shown(gameFrame, 0, quiet: true);
+                return;
+            }
             if (samples.count == 0) jit?.Watch();
             samples.Tick();
             slow?.Shown(gameFrame, clock.Elapsed.TotalSeconds);
@@ -49,7 +61,8 @@ internal static class WindowGame
         }, () =>
         {
             // Still the frame before's list: this frame's is built after the check.
-            if (samples.count > 0 && !samples.levelEnded) counts.Add(host.lastDrawList, host.lastDrawnPart);
+            if (warming) scratchCounts.Add(host.lastDrawList, host.lastDrawnPart);
+            else if (samples.count > 0 && !samples.levelEnded) counts.Add(host.lastDrawList, host.lastDrawnPart);
             return samples.full;
         });
         SceneManager.sceneLoaded -= built;

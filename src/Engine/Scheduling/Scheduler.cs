@@ -249,10 +249,37 @@ internal static class Scheduler
     {
         if (!callCache.TryGetValue(m, out var call))
         {
-            call = b => m.Invoke(b, null);
+            call = Direct(m) ?? (b => m.Invoke(b, null));
             callCache[m] = call;
         }
         return call;
+    }
+
+    /// <summary>
+    /// A delegate straight to a component's method, where one can be made: no reflection per call,
+    /// and no invoke stub compiled on the main thread at its first calls (a millisecond each, in
+    /// the middle of play).
+    /// </summary>
+    static Action<Behaviour>? Direct(MethodInfo m)
+    {
+        if (m.IsStatic || m.ReturnType != typeof(void) || m.DeclaringType is not { ContainsGenericParameters: false } type
+            || !typeof(Behaviour).IsAssignableFrom(type)) return null;
+        try
+        {
+            return (Action<Behaviour>)bound.MakeGenericMethod(type).Invoke(null, [m])!;
+        }
+        catch (Exception e) when (e is ArgumentException or TargetInvocationException)
+        {
+            return null;
+        }
+    }
+
+    static readonly MethodInfo bound = typeof(Scheduler).GetMethod(nameof(Bound), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    static Action<Behaviour> Bound<T>(MethodInfo m) where T : Behaviour
+    {
+        var open = m.CreateDelegate<Action<T>>();
+        return b => open((T)b);
     }
 
     static MethodInfo? Resolve(Type type, string name)

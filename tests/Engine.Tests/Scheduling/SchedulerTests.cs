@@ -28,6 +28,8 @@ public sealed class SchedulerTests
         }
 
         public void showSuccessspanel() => shown++;
+
+        public void Throw() => throw new InvalidOperationException("thrown on purpose");
     }
 
     static Waiter Make() => new GameObject("w").AddComponent<Waiter>();
@@ -78,6 +80,24 @@ public sealed class SchedulerTests
         Assert.Equal(1, w.shown);
         host.Step(50);
         Assert.Equal(1, w.shown);
+    }
+
+    [Fact]
+    public void A_repeating_call_by_name_runs_each_time_and_a_throwing_one_is_logged_as_itself()
+    {
+        var host = new HeadlessHost(deltaTime: 0.1f, throwOnException: false);
+        var w = Make();
+        w.InvokeRepeating(nameof(Waiter.showSuccessspanel), 0.1f, 0.1f);
+        host.Step(6);
+        Assert.InRange(w.shown, 4, 6);
+
+        var logged = new List<string>();
+        Action<LogEntry> note = e => logged.Add(e.message);
+        Debug.logged += note;
+        w.Invoke(nameof(Waiter.Throw), 0f);
+        host.Step(2);
+        Debug.logged -= note;
+        Assert.Contains(logged, m => m.Contains("InvalidOperationException") && m.Contains("thrown on purpose"));
     }
 
     [Fact]
