@@ -52,8 +52,11 @@ internal static class WindowGame
         };
         int opened = host.Run(() =>
         {
-            // As the game itself starts (Runner): the sounds on a worker, then the first scene.
+            // As the game itself starts (Runner): the sounds on a worker, then the first scene;
+            // and the code compiled ahead from the start, as the game does from Home on, so the
+            // level's frames after the warm-up are the ones a player meets.
             Fourteen.Game.Audio.AudioContent.RenderAhead();
+            host.CompileCodeAhead();
             GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
             SceneManager.sceneLoaded += built;
             clock.Start();

@@ -38,9 +38,10 @@ public sealed partial class DesktopHost
         // A step that yields false waits on other threads: the rest of this frame is theirs.
         while (preparing.MoveNext())
             if (!preparing.Current || Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
-        // This frame's slice is spent: the scene's first frame is the next one, with a frame of its own.
+        // A slice that took a good part of this frame holds it: the scene's first frame is the
+        // next one, with a frame of its own. A short last step lets the scene start at once.
         preparing = null;
-        return true;
+        return Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds / 3;
     }
 
     IEnumerable<bool> PreloadSceneArt(bool first)

@@ -19,6 +19,8 @@ public sealed partial class DesktopHost
     bool orientationPending;
     bool? wasAway;
     readonly WindowKeeper keeper;
+    /// <summary>The game frame at which the code starts compiling ahead: two seconds in.</summary>
+    const int compileAheadAt = 120;
 
     readonly string? settingsPath;
 
@@ -45,6 +47,14 @@ public sealed partial class DesktopHost
     /// opening picture and the frames held while a new scene's art goes up.
     /// </summary>
     public event Action<bool>? frameShown;
+
+    /// <summary>
+    /// Starts compiling the game's code ahead on a worker (see <see cref="CodeWarmUp"/>); once.
+    /// The host starts it itself two seconds of frames in (on Home, after the splash), so the
+    /// start is not slowed by it; a tool may start it sooner.
+    /// </summary>
+    public void CompileCodeAhead() =>
+        CodeWarmUp.StartAhead("Fourteen.Engine", "Fourteen.Game", "Fourteen.Engine.Desktop", "Fourteen", "Aether.Physics2D");
 
     /// <summary>The last frame's draw list (benchmarks read what a frame draws from it).</summary>
     public DrawList lastDrawList => drawList;
@@ -85,7 +95,6 @@ public sealed partial class DesktopHost
             Application.SetUrlOpener(OpenWithSystem);
             Screen.orientationChanged += _ => orientationPending = true;
             start();
-            CodeWarmUp.StartAhead("Fourteen.Engine", "Fourteen.Game", "Fourteen.Engine.Desktop", "Fourteen", "Aether.Physics2D");
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);
@@ -190,6 +199,7 @@ public sealed partial class DesktopHost
                 continue;
             }
             if (!inputRead) ReadAllInput();
+            if (frames == compileAheadAt) CompileCodeAhead();
             if (RunFrame(dt, stop, t0, out bool drawn)) return;
             inputRead = !drawn && options.rest && Rest(stop, ref frameStart);
         }
