@@ -19,7 +19,6 @@ internal sealed class SlowFrames
     string lastScene = "";
     int lastLevel = -1;
     bool started;
-    readonly ThreadCpu? threads = Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") == "threads" ? new ThreadCpu() : null;
 
     /// <summary>Once a frame; <paramref name="quiet"/> notes nothing (the warm-up's run of this code).</summary>
     public void Shown(bool gameFrame, double seconds, bool quiet = false)
@@ -32,11 +31,11 @@ internal sealed class SlowFrames
         double wallMs = Stopwatch.GetElapsedTime(lastWall, wall).TotalMilliseconds;
         bool changed = scene != lastScene || level != lastLevel;
         double cpuMs = (cpu - lastCpu) / 1000.0;
-        if (!quiet && started && (wallMs > 25 || cpuMs > (Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") is "cpu" or "threads" ? 25 : 2000.0 / 60) || changed))
+        if (!quiet && started && (wallMs > 25 || cpuMs > (Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") == "cpu" ? 25 : 2000.0 / 60) || changed))
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"slow t={seconds:F2}s wall={wallMs:F1} cpu={cpuMs:F1} scene={scene} level={level}{(changed ? " (new)" : "")} {(gameFrame ? "game" : "held")} " +
-                $"gc={g0 - gen0}/{g1 - gen1}/{g2 - gen2} jit={compiled - jitCount}/{(compiling - jitTime).TotalMilliseconds:F1}ms{(threads != null ? " threads: " + threads.Busiest(4) : "")}"));
+                $"gc={g0 - gen0}/{g1 - gen1}/{g2 - gen2} jit={compiled - jitCount}/{(compiling - jitTime).TotalMilliseconds:F1}ms"));
         }
         started = true;
         (lastWall, lastCpu, jitCount, jitTime) = (wall, cpu, compiled, compiling);
