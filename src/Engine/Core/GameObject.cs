@@ -46,6 +46,13 @@ public sealed class GameObject : EngineObject
 
     public Scene? Scene => scene;
 
+    /// <summary>
+    /// Counts the object as made now, as one taken back from a pool is: it draws over the objects
+    /// made before it on its sorting layer and order, and lookups by name, tag or type meet it after
+    /// them. Its children keep their places.
+    /// </summary>
+    public void Renew() => World.Renew(this);
+
     public bool CompareTag(string t) => tag == t;
 
     public void SetActive(bool value)

@@ -54,6 +54,15 @@ internal static class World
 
     internal static int RootIndex(GameObject go) => go.scene?.roots.IndexOf(go) ?? -1;
 
+    /// <summary>Counts an existing object as made now (see <see cref="GameObject.Renew"/>).</summary>
+    internal static void Renew(GameObject go)
+    {
+        if (go.destroyed) return;
+        go.creationIndex = creationCounter++;
+        objects.Remove(go);
+        objects.Add(go);
+    }
+
     /// <summary>Begins a batch: components added until the matching EndBuild wake together.</summary>
     internal static void BeginBuild() => buildDepth++;
 
