@@ -188,7 +188,7 @@ public sealed class AI : Behaviour
     {
         gotTip = false;
         foreach (var p in nextMoveItems)
-            if (p.IsAlive() && !p.destroying) p.transform.localScale = Vector3.One;
+            if (!p.Gone && !p.destroying) p.transform.localScale = Vector3.One;
     }
 
     /// <summary>After a while at rest, the hinted pieces breathe to show the player a move.</summary>
@@ -200,6 +200,6 @@ public sealed class AI : Behaviour
         if (restingFor < tipDelay) return;
         float s = 1 + 0.12f * MathF.Abs(MathF.Sin((restingFor - tipDelay) * 4));
         foreach (var p in nextMoveItems)
-            if (p.IsAlive() && !p.destroying) p.transform.localScale = new Vector3(s, s, 1);
+            if (!p.Gone && !p.destroying) p.transform.localScale = new Vector3(s, s, 1);
     }
 }

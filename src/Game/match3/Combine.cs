@@ -8,6 +8,8 @@ public sealed class Combine
     public Item? addingItem;
     // Room for a line across the board.
     public readonly List<Item> items = new(9);
+    /// <summary>The life each piece of <see cref="items"/> was in when it was added (see <see cref="Item.life"/>).</summary>
+    public readonly List<int> lives = new(9);
     public int vCount, hCount;
     public Vector2 latestItemPositionH = new(-1, -1), latestItemPositionV = new(-1, -1);
     public ItemsTypes nextType;
@@ -17,6 +19,7 @@ public sealed class Combine
     {
         addingItem = null;
         items.Clear();
+        lives.Clear();
         vCount = hCount = 0;
         latestItemPositionH = latestItemPositionV = new Vector2(-1, -1);
         nextType = ItemsTypes.NONE;
@@ -39,5 +42,6 @@ public sealed class Combine
         }
         if (hCount >= 1 && vCount == 0) vCount = 1;
         items.Add(piece);
+        lives.Add(piece.life);
     }
 }

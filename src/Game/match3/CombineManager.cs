@@ -126,6 +126,8 @@ public sealed class CombineManager
         m.vCount = a.vCount + b.vCount - 1;
         m.items.AddRange(a.items);
         m.items.AddRange(b.items);
+        m.lives.AddRange(a.lives);
+        m.lives.AddRange(b.lives);
         m.nextType = SetNextItemType(m, lm);
         return m;
     }

@@ -43,12 +43,7 @@ public sealed partial class Item
     }
 
     /// <summary>Puts the bonus-seconds marker on the piece.</summary>
-    public void AddTimeBonus()
-    {
-        var go = new Engine.GameObject(TimeBonusName, transform);
-        go.transform.localPosition = new System.Numerics.Vector3(0.3f, -0.3f, -0.02f);
-        go.AddComponent<TimeBonusBadge>();
-    }
+    public void AddTimeBonus() => lm.pieces.TimeBonusOn(transform);
 
     /// <summary>A destroyed piece's bonus marker flies off and, while playing, gives five seconds.</summary>
     void ReleaseTimeBonus()

@@ -14,7 +14,7 @@ public sealed partial class Item
     /// </summary>
     public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false)
     {
-        if (destroying || !this.IsAlive()) return;
+        if (destroying || Gone) return;
         destroying = true;
         animationFinished = false;
         var cell = square;
@@ -76,7 +76,7 @@ public sealed partial class Item
         }
         animationFinished = true;
         square = null;
-        Destroy(gameObject);
+        Leave();
     }
 
     IEnumerator Vanish(bool remove = true)
@@ -94,7 +94,7 @@ public sealed partial class Item
         popped = true;
         if (!remove) yield break;
         animationFinished = true;
-        Destroy(gameObject);
+        Leave();
     }
 
     /// <summary>The piece's pop has played (its destruction goes on until <see cref="animationFinished"/>).</summary>
@@ -114,7 +114,7 @@ public sealed partial class Item
 
     public void ChangeType()
     {
-        if (!this.IsAlive() || destroying) return;
+        if (Gone || destroying) return;
         if (nextType == ItemsTypes.NONE) nextType = debugType;
         SoundBase.Play(nextType == ItemsTypes.PACKAGE ? SoundBase.appearPackage : SoundBase.appearStipedColorBomb);
         currentType = debugType = nextType;
@@ -167,7 +167,7 @@ public sealed partial class Item
     public static void CheckChocoBomb(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.BOMB || item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
-        if (!item1.IsAlive() || item1.destroying) return;
+        if (item1.Gone || item1.destroying) return;
         switch (item2.currentType)
         {
             case ItemsTypes.NONE:

@@ -9,6 +9,7 @@ public sealed partial class Item
 {
     protected override void Update()
     {
+        if (PutAwayIfGone()) return;
         COLORView = COLOR;
         // New pieces wait above the board before they drop in: keep them out of sight until they enter it.
         if (sr != null && lm.GameField != null)
@@ -180,8 +181,8 @@ public sealed partial class Item
         {
             float distCovered = (Time.time - startTime) * speed;
             float t = Math.Clamp(distCovered, 0, 1);
-            if (a.IsAlive()) a.transform.position = Vector3.Lerp(aFrom, aTo, t);
-            if (b.IsAlive()) b.transform.position = Vector3.Lerp(bFrom, bTo, t);
+            if (!a.Gone) a.transform.position = Vector3.Lerp(aFrom, aTo, t);
+            if (!b.Gone) b.transform.position = Vector3.Lerp(bFrom, bTo, t);
             if (distCovered >= 1) yield break;
             yield return Waits.FixedStep;
         }

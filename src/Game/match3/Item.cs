@@ -5,7 +5,10 @@ using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Match3;
 
-/// <summary>A piece on the board: its colour and kind, its fall, the player's drag and the exchange with a neighbour.</summary>
+/// <summary>
+/// A piece on the board: its colour and kind, its fall, the player's drag and the exchange with a
+/// neighbour. Pieces are not made in play: the pool deals them again, one life after another.
+/// </summary>
 public sealed partial class Item : Behaviour
 {
     public Square? square;
@@ -22,7 +25,10 @@ public sealed partial class Item : Behaviour
     /// <summary>Colour to take instead of a random one (a special piece born from a destroyed piece), −1 for none.</summary>
     public int bornColor = -1;
     public SpriteRenderer? sr;
+    /// <summary>The stripes or wrapper drawn over the piece, once this life has shown one.</summary>
     SpriteRenderer? overlay;
+    /// <summary>The overlay made with the piece; each life shows it from the first time it needs one.</summary>
+    SpriteRenderer? keptOverlay;
     float xScale = 1, yScale = 1;
     /// <summary>The fall under way (none when null): from, to, its length and speed (units a second), and when it began.</summary>
     Square? fallTarget;
@@ -35,13 +41,13 @@ public sealed partial class Item : Behaviour
 
     public string spriteName => sr?.sprite?.name ?? "";
 
-    protected override void Awake()
+    // A dealt piece's life starts once it is active (at once, or when the board is shown), as a new piece's did when it woke.
+    protected override void OnEnable()
     {
+        if (!waking) return;
+        waking = false;
         xScale = transform.localScale.X;
         yScale = transform.localScale.Y;
-        sr = gameObject.AddComponent<SpriteRenderer>();
-        sr.sortingLayerName = "Objects";
-        sr.size = new Vector2(PieceSize, PieceSize);
         falling = true;
         justCreatedItem = true;
         lm.items.Add(this);
@@ -173,12 +179,10 @@ public sealed partial class Item : Behaviour
         }
         if (overlay == null)
         {
-            var o = new GameObject("Overlay", transform);
-            o.transform.localPosition = new Vector3(0, 0, -0.01f);
-            overlay = o.AddComponent<SpriteRenderer>();
-            overlay.sortingLayerName = "Objects";
-            overlay.sortingOrder = 1;
-            overlay.size = new Vector2(PieceSize, PieceSize);
+            if (keptOverlay == null) return;
+            // The first this life shows: drawn as one made now would be.
+            overlay = keptOverlay;
+            overlay.gameObject.Renew();
         }
         overlay.enabled = true;
         overlay.sprite = Art.Get(over);
@@ -233,7 +237,7 @@ public sealed partial class Item : Behaviour
     // Before the physics step of each fixed step, as the fall's own pace counts in fixed steps.
     protected override void FixedUpdate()
     {
-        if (fallTarget is not { } target) return;
+        if (PutAwayIfGone() || fallTarget is not { } target) return;
         fallSpeed += 0.2f;
         if (square != target)
         {

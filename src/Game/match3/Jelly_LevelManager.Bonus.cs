@@ -19,10 +19,14 @@ public sealed partial class Jelly_LevelManager
         ui?.ShowSkipButton(true);
         yield return Waits.Seconds(1f);
         int n = limitType == LIMIT.MOVES ? Math.Clamp(Limit, 0, BonusMovesCap) : BonusTimePieces;
-        foreach (var piece in GetRandomItems(n))
+        var bonus = GetRandomItems(n);
+        var lives = bonus.ConvertAll(p => p.life);
+        for (int k = 0; k < bonus.Count; k++)
         {
+            var piece = bonus[k];
             if (gameStatus != GameState.PreWinAnimations) yield break;
-            if (!piece.IsAlive() || piece.destroying) continue;
+            // One gone meanwhile may be back on the board in a later life: not one of these.
+            if (!piece.Lives(lives[k]) || piece.destroying) continue;
             if (limitType == LIMIT.MOVES) Limit -= 1;
             piece.nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
             piece.ChangeType();

@@ -42,4 +42,35 @@ public sealed partial class Jelly_LevelManager
         yield return Waits.Seconds(1);
         if (fx.IsAlive() && fx.sr != null) fx.sr.enabled = false;
     }
+
+    /// <summary>
+    /// Makes ahead, as the level is built, the pieces its play deals, so play itself makes none: a
+    /// board's worth for the deal and as much again for what play removes and refills.
+    /// </summary>
+    void WarmUp()
+    {
+        int cells = 0;
+        foreach (var s in squaresArray)
+            if (s != null && !s.IsNone()) cells++;
+        pieces.Warm(2 * cells, limitType == LIMIT.TIME ? TimeBadgesAhead : 0);
+    }
+
+    /// <summary>Bonus badges a timed level makes ahead (about one new piece in 28 carries one).</summary>
+    const int TimeBadgesAhead = 4;
+
+    GameObject? shelfObject;
+
+    /// <summary>Where the board's pieces wait, inactive, to be dealt again.</summary>
+    public Transform shelf
+    {
+        get
+        {
+            if (shelfObject == null)
+            {
+                shelfObject = new GameObject("Shelf", transform);
+                shelfObject.SetActive(false);
+            }
+            return shelfObject.transform;
+        }
+    }
 }

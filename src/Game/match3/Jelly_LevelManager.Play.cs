@@ -78,23 +78,26 @@ public sealed partial class Jelly_LevelManager
             if (combinedItems.Count > 0) combo++;
             foreach (var combine in combinedItems)
             {
-                foreach (var piece in combine.items)
+                for (int k = 0; k < combine.items.Count; k++)
                 {
-                    if (!piece.IsAlive() || piece.destroying) continue;
+                    // A piece gone meanwhile may be on the board again in a later life: that one is not this run's.
+                    var piece = combine.items[k];
+                    int life = combine.lives[k];
+                    if (!piece.Lives(life) || piece.destroying) continue;
                     if (piece.currentType != ItemsTypes.NONE)
                     {
                         yield return Waits.Seconds(0.1f);
-                        if (!piece.IsAlive() || piece.destroying) continue;
+                        if (!piece.Lives(life) || piece.destroying) continue;
                     }
                     piece.DestroyItem(true);
                 }
             }
             foreach (var piece in destroyAnyway.ToArray())
-                if (piece.IsAlive()) piece.DestroyItem(true, "", true);
+                if (!piece.Gone) piece.DestroyItem(true, "", true);
             destroyAnyway.Clear();
             if (lastDraggedItem != null)
             {
-                if (lastDraggedItem.IsAlive() && lastDraggedItem.nextType != ItemsTypes.NONE) yield return Waits.Seconds(0.5f);
+                if (!lastDraggedItem.Gone && lastDraggedItem.nextType != ItemsTypes.NONE) yield return Waits.Seconds(0.5f);
                 lastDraggedItem = null;
             }
             while (!IsAllDestoyFinished()) yield return destroyCheckWait;
@@ -144,13 +147,17 @@ public sealed partial class Jelly_LevelManager
     IEnumerator FireBoost(BoostType type, Item piece)
     {
         var square = piece.square;
+        int life = piece.life;
         for (float t = 0; t < 0.3f; t += Time.deltaTime)
         {
-            if (piece.IsAlive()) piece.transform.localScale = Vector3.One * (1 + t);
+            if (piece.Lives(life)) piece.transform.localScale = Vector3.One * (1 + t);
             yield return null;
         }
-        if (piece.IsAlive()) piece.transform.localScale = Vector3.One;
-        if (type == BoostType.Bomb) piece.DestroyItem();
+        if (piece.Lives(life)) piece.transform.localScale = Vector3.One;
+        if (type == BoostType.Bomb)
+        {
+            if (piece.Lives(life)) piece.DestroyItem();
+        }
         else if (square != null)
             foreach (var p in GetItemsAround(square.col, square.row))
                 if (p.currentType == ItemsTypes.NONE) p.GenColor(-1, true);

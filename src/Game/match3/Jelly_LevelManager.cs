@@ -107,6 +107,9 @@ public sealed partial class Jelly_LevelManager : Behaviour
 
     /// <summary>The pieces alive on the board (not yet destroyed).</summary>
     public readonly List<Item> items = new();
+    ItemPool? pool;
+    /// <summary>Where the board's pieces come from and go back to.</summary>
+    public ItemPool pieces => pool ??= new ItemPool(this);
     /// <summary>The level's screens (goals, counters, panels); the manager tells it what changed.</summary>
     public Match3Ui? ui;
     /// <summary>The scene's menus (start, continue, failed, complete, shop).</summary>
@@ -294,6 +297,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
         dealReported = false;
         GenerateLevel();
         GenerateOutline();
+        WarmUp();
         ReGenLevel();
         if (limitType == LIMIT.TIME)
         {
@@ -354,7 +358,13 @@ public sealed partial class Jelly_LevelManager : Behaviour
         }
         else GameField?.gameObject.SetActive(false);
         if (GameField != null)
-            for (int i = GameField.childCount - 1; i >= 0; i--) Destroy(GameField.GetChild(i).gameObject);
+            for (int i = GameField.childCount - 1; i >= 0; i--)
+            {
+                // The pieces go back to the pool; the cells, their layers and the effects go.
+                var child = GameField.GetChild(i).gameObject;
+                if (child.GetComponent<Item>() is { } piece) piece.Leave();
+                else Destroy(child);
+            }
         items.Clear();
     }
 

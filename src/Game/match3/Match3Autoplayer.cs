@@ -67,7 +67,7 @@ public sealed class Match3Autoplayer : Behaviour
             return;
         }
         if (lm.DragBlocked || !ai.gotTip || ai.tipID == lastTip || ai.tipItem == null || ai.tipTarget == null) return;
-        if (!ai.tipItem.IsAlive() || ai.tipItem.square == null) return;
+        if (ai.tipItem.Gone || ai.tipItem.square == null) return;
         lastTip = ai.tipID;
         var from = ai.tipItem.square.Position;
         var to = ai.tipTarget.Position;

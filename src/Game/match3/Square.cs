@@ -53,15 +53,7 @@ public sealed class Square : Behaviour
     /// <summary>Puts a new piece on the cell: dropped in from above when <paramref name="falling"/>, else in place.</summary>
     public Item GenItem(bool falling = true, ItemsTypes nextType = ItemsTypes.NONE, int color = -1)
     {
-        var go = new GameObject("item", lm.GameField);
-        go.tag = "Item";
-        go.transform.position = Position + new Vector3(0, falling ? 3f : 0f, -0.2f);
-        var piece = go.AddComponent<Item>(i =>
-        {
-            i.square = this;
-            i.nextType = nextType;
-            i.bornColor = color;
-        });
+        var piece = lm.pieces.Deal(this, falling, nextType, color);
         item = piece;
         return piece;
     }

@@ -54,10 +54,11 @@ public sealed class Match3BoostTests : IDisposable
 
         Press(BoostType.Bomb);
         var target = lm.GetSquare(4, 7)!.item!;
+        int life = target.life;
         var at = lm.GetSquare(4, 7)!.Position;
         game.host.Press(new System.Numerics.Vector2(at.X, at.Y));
         Assert.True(game.RunUntilResting());
-        Assert.False(target.IsAlive());
+        Assert.False(target.Lives(life));
         Assert.Equal(25, lm.Limit);
         Assert.Equal(BoostIcon.StartingStock - 1, BoostIcon.Stock(BoostType.Bomb));
         Match3Game.AssertBoardWhole();

@@ -50,12 +50,13 @@ public sealed class Match3PlayTests : IDisposable
         var bomb = lm.GetSquare(3, 4)!.item!;
         bomb.currentType = bomb.debugType = ItemsTypes.BOMB;
         int colour = lm.GetSquare(4, 4)!.item!.COLOR;
-        var doomed = lm.items.Where(p => p.COLOR == colour).ToList();
+        var doomed = lm.items.Where(p => p.COLOR == colour).Select(p => (p, p.life)).ToList();
+        int bombLife = bomb.life;
         game.DragCell(3, 4, 4, 4);
         Assert.True(game.host.RunUntil(() => lm.moveID == 1, 60));
         Assert.True(game.RunUntilResting());
-        Assert.All(doomed, p => Assert.False(p.IsAlive()));
-        Assert.False(bomb.IsAlive());
+        Assert.All(doomed, d => Assert.False(d.p.Lives(d.life)));
+        Assert.False(bomb.Lives(bombLife));
         Assert.Equal(24, lm.Limit);
         Match3Game.AssertBoardWhole();
     }

@@ -75,25 +75,26 @@ public sealed class Match3RulesTests : IDisposable
         other.currentType = other.debugType = partner;
         other.ShowType();
         int colour = other.COLOR;
-        var sameColour = lm.items.Where(p => p.COLOR == colour && p != bomb).ToList();
-        var all = lm.items.ToList();
+        var sameColour = lm.items.Where(p => p.COLOR == colour && p != bomb).Select(p => (p, p.life)).ToList();
+        var all = lm.items.Select(p => (p, p.life)).ToList();
+        int bombLife = bomb.life;
         game.DragCell(3, 4, 4, 4);
         Assert.True(game.host.RunUntil(() => lm.moveID == 1, 60));
         Assert.True(game.host.RunUntil(() => !lm.DragBlocked && lm.IsAllItemsFallDown() && lm.gameStatus == GameState.Playing, 1500));
-        Assert.False(bomb.IsAlive());
+        Assert.False(bomb.Lives(bombLife));
         switch (partner)
         {
             case ItemsTypes.NONE:
-                Assert.All(sameColour, p => Assert.False(p.IsAlive()));
+                Assert.All(sameColour, d => Assert.False(d.p.Lives(d.life)));
                 break;
             case ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE:
                 // Turned pieces stay on the board for the player to fire.
-                Assert.All(sameColour, p => Assert.True(p.IsAlive()));
-                Assert.All(sameColour, p => Assert.Equal(partner == ItemsTypes.PACKAGE ? ItemsTypes.PACKAGE : ItemsTypes.HORIZONTAL_STRIPPED,
-                    p.currentType is ItemsTypes.VERTICAL_STRIPPED ? ItemsTypes.HORIZONTAL_STRIPPED : p.currentType));
+                Assert.All(sameColour, d => Assert.True(d.p.Lives(d.life)));
+                Assert.All(sameColour, d => Assert.Equal(partner == ItemsTypes.PACKAGE ? ItemsTypes.PACKAGE : ItemsTypes.HORIZONTAL_STRIPPED,
+                    d.p.currentType is ItemsTypes.VERTICAL_STRIPPED ? ItemsTypes.HORIZONTAL_STRIPPED : d.p.currentType));
                 break;
             case ItemsTypes.BOMB:
-                Assert.All(all, p => Assert.False(p.IsAlive()));
+                Assert.All(all, d => Assert.False(d.p.Lives(d.life)));
                 break;
         }
         Match3Game.AssertBoardWhole();
@@ -106,11 +107,12 @@ public sealed class Match3RulesTests : IDisposable
         var goal = new TargetObject { type = (int)Target.INGREDIENT, icon = Cherry, targetCount = 3 };
         lm.targetObject = [goal];
         var ingredient = lm.GetSquare(4, 8)!.item!;
+        int life = ingredient.life;
         ingredient.MakeIngredient(Cherry);
         lm.DragBlocked = true;
         lm.FindMatches();
         Assert.True(game.RunUntilResting(600));
-        Assert.False(ingredient.IsAlive());
+        Assert.False(ingredient.Lives(life));
         Assert.Equal(1, goal.countCollected);
         game.host.Step(120);
         Assert.Equal(1, goal.countCollected);
@@ -149,7 +151,7 @@ public sealed class Match3RulesTests : IDisposable
         var badge = GameObject.Find(Item.TimeBonusName);
         Assert.NotNull(badge);
         game.host.Step(80);
-        Assert.False(badge.IsAlive());
+        Assert.False(badge.activeInHierarchy);
         Assert.Contains(AudioMixer.played, p => p.clip == SoundBase.timeBonus.name);
     }
 
