@@ -14,7 +14,7 @@ public sealed class AI : Behaviour
     public static AI? THIS;
     public bool gotTip, allowShowTip;
     public int tipID, corCount;
-    public List<Item> nextMoveItems = new();
+    public readonly List<Item> nextMoveItems = new(3);
     public Vector3 vDirection;
     public CombineType combineType;
     public Item? tipItem;
@@ -178,7 +178,10 @@ public sealed class AI : Behaviour
     void Found(Move m)
     {
         combineType = m.shape;
-        nextMoveItems = [m.mover.item!, m.a.item!, m.b.item!];
+        nextMoveItems.Clear();
+        nextMoveItems.Add(m.mover.item!);
+        nextMoveItems.Add(m.a.item!);
+        nextMoveItems.Add(m.b.item!);
         tipItem = m.mover.item;
         tipTarget = m.target;
         vDirection = m.direction;

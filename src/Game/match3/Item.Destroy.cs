@@ -65,8 +65,10 @@ public sealed partial class Item
                 DestroyPackage();
                 break;
             case ItemsTypes.BOMB when lm.gameStatus == GameState.PreWinAnimations:
-                var plain = lm.GetRandomItems(1);
+                var plain = lm.Borrow();
+                lm.GetRandomItems(1, plain);
                 if (plain.Count > 0) CheckChocoBomb(this, plain[0]);
+                lm.GiveBack(plain);
                 break;
         }
         if (nextType != ItemsTypes.NONE && cell != null && cell.item == null)
@@ -129,9 +131,12 @@ public sealed partial class Item
         SoundBase.Play(SoundBase.strippedExplosion);
         int row = RowOf();
         StripesEffect.Show(transform.position, true);
-        foreach (var p in lm.GetRow(row))
+        var line = lm.Borrow();
+        lm.GetRow(row, line);
+        foreach (var p in line)
             if (p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true);
-        foreach (var s in lm.GetRowSquaresObstacles(row)) s.DestroyBlock();
+        lm.GiveBack(line);
+        lm.DestroyRowObstacles(row);
     }
 
     public void DestroyVertical()
@@ -139,9 +144,12 @@ public sealed partial class Item
         SoundBase.Play(SoundBase.strippedExplosion);
         int col = ColOf();
         StripesEffect.Show(transform.position, false);
-        foreach (var p in lm.GetColumn(col))
+        var line = lm.Borrow();
+        lm.GetColumn(col, line);
+        foreach (var p in line)
             if (p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true);
-        foreach (var s in lm.GetColumnSquaresObstacles(col)) s.DestroyBlock();
+        lm.GiveBack(line);
+        lm.DestroyColumnObstacles(col);
     }
 
     int RowOf() => square?.row ?? lm.CellAt(transform.position).row;
@@ -150,8 +158,11 @@ public sealed partial class Item
     public void DestroyPackage()
     {
         SoundBase.Play(SoundBase.destroyPackage);
-        foreach (var p in lm.GetItemsAround(ColOf(), RowOf()))
+        var area = lm.Borrow();
+        lm.GetItemsAround(ColOf(), RowOf(), area);
+        foreach (var p in area)
             if (p != this && p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true, "destroy_package");
+        lm.GiveBack(area);
         SoundBase.Play(SoundBase.explosion);
         currentType = ItemsTypes.NONE;
         DestroyItem(true);
@@ -160,8 +171,11 @@ public sealed partial class Item
     public void DestroyColor(int p)
     {
         SoundBase.Play(SoundBase.colorBombExpl);
-        foreach (var piece in lm.items.ToArray())
+        var all = lm.Borrow();
+        all.AddRange(lm.items);
+        foreach (var piece in all)
             if (piece.COLOR == p && piece != this) piece.DestroyItem(true, "", true);
+        lm.GiveBack(all);
     }
 
     public static void CheckChocoBomb(Item item1, Item item2)
@@ -190,23 +204,35 @@ public sealed partial class Item
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE || item2.destroying) return;
         bool horizontal = true;
-        foreach (var p in lm.GetItemsAround(item2.ColOf(), item2.RowOf()))
+        var area = lm.Borrow();
+        lm.GetItemsAround(item2.ColOf(), item2.RowOf(), area);
+        foreach (var p in area)
         {
             if (p.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
             p.currentType = p.debugType = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
             horizontal = !horizontal;
         }
+        lm.GiveBack(area);
         item2.DestroyPackage();
     }
 
     public static void CheckPackageAndPackage(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
-        var area = new List<Item>();
-        foreach (var p in lm.GetItemsAround(item2.ColOf(), item2.RowOf()))
-            area.AddRange(lm.GetItemsAround(p.ColOf(), p.RowOf()));
+        var area = lm.Borrow();
+        var around = lm.Borrow();
+        var near = lm.Borrow();
+        lm.GetItemsAround(item2.ColOf(), item2.RowOf(), around);
+        foreach (var p in around)
+        {
+            lm.GetItemsAround(p.ColOf(), p.RowOf(), near);
+            area.AddRange(near);
+        }
         foreach (var p in area)
             if (p != item1 && p != item2 && p.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) p.DestroyItem(true, "destroy_package");
+        lm.GiveBack(near);
+        lm.GiveBack(around);
+        lm.GiveBack(area);
         item1.DestroyPackage();
         item2.DestroyPackage();
     }

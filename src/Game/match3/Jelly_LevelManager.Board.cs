@@ -199,12 +199,15 @@ public sealed partial class Jelly_LevelManager
 
     public void DestroyItems(bool withoutEffects)
     {
-        foreach (var piece in items.ToArray())
+        var all = Borrow();
+        all.AddRange(items);
+        foreach (var piece in all)
         {
             if (piece.currentType != ItemsTypes.NONE) continue;
             if (withoutEffects) piece.SmoothDestroy();
             else piece.DestroyItem();
         }
+        GiveBack(all);
     }
 
     public IEnumerator RegenMatches(bool onlyFalling = false)
@@ -256,45 +259,73 @@ public sealed partial class Jelly_LevelManager
         return newCombines;
     }
 
-    public List<Item> GetRow(int row)
+    /// <summary>The pieces of a row, left to right, into <paramref name="into"/> (emptied first).</summary>
+    public void GetRow(int row, List<Item> into)
     {
-        var list = new List<Item>();
+        into.Clear();
         for (int col = 0; col < maxCols; col++)
-            if (GetSquare(col, row)?.item is { } p) list.Add(p);
-        return list;
+            if (GetSquare(col, row)?.item is { } p) into.Add(p);
     }
 
-    public List<Item> GetColumn(int col)
+    /// <summary>The pieces of a column, top to bottom, into <paramref name="into"/> (emptied first).</summary>
+    public void GetColumn(int col, List<Item> into)
     {
-        var list = new List<Item>();
+        into.Clear();
         for (int row = 0; row < maxRows; row++)
-            if (GetSquare(col, row)?.item is { } p) list.Add(p);
-        return list;
+            if (GetSquare(col, row)?.item is { } p) into.Add(p);
     }
 
-    public List<Square> GetRowSquaresObstacles(int row)
+    /// <summary>The pieces of the 3 × 3 cells around (and on) a cell into <paramref name="into"/> (emptied first).</summary>
+    public void GetItemsAround(int col, int row, List<Item> into)
     {
-        var list = new List<Square>();
-        for (int col = 0; col < maxCols; col++)
-            if (GetSquare(col, row) is { } s && s.IsHaveDestroybleObstacle()) list.Add(s);
-        return list;
-    }
-
-    public List<Square> GetColumnSquaresObstacles(int col)
-    {
-        var list = new List<Square>();
-        for (int row = 0; row < maxRows; row++)
-            if (GetSquare(col, row) is { } s && s.IsHaveDestroybleObstacle()) list.Add(s);
-        return list;
-    }
-
-    /// <summary>The pieces of the 3 × 3 cells around (and on) a cell.</summary>
-    public List<Item> GetItemsAround(int col, int row)
-    {
-        var list = new List<Item>();
+        into.Clear();
         for (int r = row - 1; r <= row + 1; r++)
         for (int c = col - 1; c <= col + 1; c++)
-            if (GetSquare(c, r)?.item is { } p) list.Add(p);
-        return list;
+            if (GetSquare(c, r)?.item is { } p) into.Add(p);
+    }
+
+    /// <summary>Lists lent for one pass over some pieces; a blast sets off others while its own list is in use.</summary>
+    readonly Stack<List<Item>> spareLists = new();
+
+    /// <summary>An empty list of the manager's, to give back with <see cref="GiveBack"/>.</summary>
+    public List<Item> Borrow() => spareLists.Count > 0 ? spareLists.Pop() : new List<Item>(Cells);
+
+    public void GiveBack(List<Item> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    /// <summary>Cells of the largest board.</summary>
+    const int Cells = 81;
+
+    /// <summary>Damages the breakable obstacles of a row (a horizontal stripe's blast), left to right.</summary>
+    public void DestroyRowObstacles(int row)
+    {
+        var cells = BorrowCells();
+        for (int col = 0; col < maxCols; col++)
+            if (GetSquare(col, row) is { } s && s.IsHaveDestroybleObstacle()) cells.Add(s);
+        foreach (var s in cells) s.DestroyBlock();
+        GiveBack(cells);
+    }
+
+    /// <summary>Damages the breakable obstacles of a column (a vertical stripe's blast), top to bottom.</summary>
+    public void DestroyColumnObstacles(int col)
+    {
+        var cells = BorrowCells();
+        for (int row = 0; row < maxRows; row++)
+            if (GetSquare(col, row) is { } s && s.IsHaveDestroybleObstacle()) cells.Add(s);
+        foreach (var s in cells) s.DestroyBlock();
+        GiveBack(cells);
+    }
+
+    readonly Stack<List<Square>> spareCellLists = new();
+
+    List<Square> BorrowCells() => spareCellLists.Count > 0 ? spareCellLists.Pop() : new List<Square>(9);
+
+    void GiveBack(List<Square> list)
+    {
+        list.Clear();
+        spareCellLists.Push(list);
     }
 }

@@ -9,6 +9,10 @@ public sealed partial class Jelly_LevelManager
     /// <summary>Most moves turned into striped pieces at the end of a level; a timed level always gets this many.</summary>
     public const int BonusMovesCap = 15, BonusTimePieces = 8;
 
+    /// <summary>The pieces the bonus turns striped, and the life each was in when picked.</summary>
+    readonly List<Item> bonusPieces = new(BonusMovesCap);
+    readonly List<int> bonusLives = new(BonusMovesCap);
+
     /// <summary>
     /// The end-of-level bonus: the moves left (a timed level: a fixed handful) turn random pieces
     /// striped, every special piece left goes off, and once the board is still the win is declared.
@@ -19,14 +23,16 @@ public sealed partial class Jelly_LevelManager
         ui?.ShowSkipButton(true);
         yield return Waits.Seconds(1f);
         int n = limitType == LIMIT.MOVES ? Math.Clamp(Limit, 0, BonusMovesCap) : BonusTimePieces;
-        var bonus = GetRandomItems(n);
-        var lives = bonus.ConvertAll(p => p.life);
+        var bonus = bonusPieces;
+        GetRandomItems(n, bonus);
+        bonusLives.Clear();
+        foreach (var piece in bonus) bonusLives.Add(piece.life);
         for (int k = 0; k < bonus.Count; k++)
         {
             var piece = bonus[k];
             if (gameStatus != GameState.PreWinAnimations) yield break;
             // One gone meanwhile may be back on the board in a later life: not one of these.
-            if (!piece.Lives(lives[k]) || piece.destroying) continue;
+            if (!piece.Lives(bonusLives[k]) || piece.destroying) continue;
             if (limitType == LIMIT.MOVES) Limit -= 1;
             piece.nextType = Engine.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
             piece.ChangeType();
@@ -36,9 +42,9 @@ public sealed partial class Jelly_LevelManager
         // Each round normally clears several pieces; the cap only stops a board that keeps making new ones.
         for (int round = 0; round < 200; round++)
         {
-            var extra = GetAllExtaItems().Where(p => !p.destroying).ToList();
-            if (extra.Count == 0 || gameStatus != GameState.PreWinAnimations) break;
-            extra[0].DestroyItem(false, "", false);
+            var extra = FirstExtraItem();
+            if (extra == null || gameStatus != GameState.PreWinAnimations) break;
+            extra.DestroyItem(false, "", false);
             DragBlocked = true;
             yield return Waits.Seconds(0.1f);
             FindMatches();

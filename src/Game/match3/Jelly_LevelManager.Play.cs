@@ -69,7 +69,7 @@ public sealed partial class Jelly_LevelManager
         int combo = 0;
         if (ai != null) ai.allowShowTip = false;
         // This pass's own: another pass may search while this one waits between pieces.
-        var combinedItems = new List<Combine>();
+        var combinedItems = spareCombineLists.Count > 0 ? spareCombineLists.Pop() : new List<Combine>();
         for (int cycle = 0; ; cycle++)
         {
             yield return Waits.Seconds(0.1f);
@@ -92,8 +92,11 @@ public sealed partial class Jelly_LevelManager
                     piece.DestroyItem(true);
                 }
             }
-            foreach (var piece in destroyAnyway.ToArray())
+            var due = Borrow();
+            due.AddRange(destroyAnyway);
+            foreach (var piece in due)
                 if (!piece.Gone) piece.DestroyItem(true, "", true);
+            GiveBack(due);
             destroyAnyway.Clear();
             if (lastDraggedItem != null)
             {
@@ -125,6 +128,7 @@ public sealed partial class Jelly_LevelManager
             if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
         }
         combineManager.Release(combinedItems);
+        spareCombineLists.Push(combinedItems);
         foreach (var s in squaresArray)
             if (s?.item != null && s.item.square != s)
             {
@@ -159,8 +163,13 @@ public sealed partial class Jelly_LevelManager
             if (piece.Lives(life)) piece.DestroyItem();
         }
         else if (square != null)
-            foreach (var p in GetItemsAround(square.col, square.row))
+        {
+            var area = Borrow();
+            GetItemsAround(square.col, square.row, area);
+            foreach (var p in area)
                 if (p.currentType == ItemsTypes.NONE) p.GenColor(-1, true);
+            GiveBack(area);
+        }
         yield return Waits.Seconds(0.2f);
         SoundBase.Play(SoundBase.explosion);
         FindMatches();
@@ -191,9 +200,11 @@ public sealed partial class Jelly_LevelManager
             if (s.item is { currentType: ItemsTypes.INGREDIENT } p && !destroyAnyway.Contains(p)) destroyAnyway.Add(p);
     }
 
+    /// <summary>The lowest cell of each column that is part of the board. The list is the manager's own and is refilled by the next call.</summary>
     public List<Square> GetBottomRow()
     {
-        var list = new List<Square>();
+        var list = bottomRow;
+        list.Clear();
         for (int col = 0; col < maxCols; col++)
             for (int row = maxRows - 1; row >= 0; row--)
                 if (GetSquare(col, row, true) is { } s && !s.IsNone())
@@ -203,6 +214,10 @@ public sealed partial class Jelly_LevelManager
                 }
         return list;
     }
+
+    readonly List<Square> bottomRow = new();
+    /// <summary>The lists the falling passes under way took; a pass gives its own back when it ends.</summary>
+    readonly Stack<List<Combine>> spareCombineLists = new();
 
     public bool IsAllItemsFallDown()
     {
@@ -239,15 +254,18 @@ public sealed partial class Jelly_LevelManager
             if (p.square != null) p.transform.position = p.square.Position + new Vector3(0, 0, -0.2f);
     }
 
-    /// <summary>Plain pieces at random, each at most once; with none left to pick the level moves straight to its win.</summary>
-    public List<Item> GetRandomItems(int count)
+    /// <summary>Plain pieces at random into <paramref name="result"/> (emptied first), each at most once; with none left to pick the level moves straight to its win.</summary>
+    public void GetRandomItems(int count, List<Item> result)
     {
-        var pool = items.Where(p => p.currentType == ItemsTypes.NONE && p.nextType == ItemsTypes.NONE && !p.destroying).ToList();
-        var result = new List<Item>();
+        result.Clear();
+        var pool = Borrow();
+        foreach (var p in items)
+            if (p.currentType == ItemsTypes.NONE && p.nextType == ItemsTypes.NONE && !p.destroying) pool.Add(p);
         if (count > 0 && pool.Count == 0 && items.Count > 0)
         {
+            GiveBack(pool);
             if (gameStatus != GameState.Win) gameStatus = GameState.Win;
-            return result;
+            return;
         }
         int n = Math.Min(count, pool.Count);
         while (result.Count < n)
@@ -256,14 +274,22 @@ public sealed partial class Jelly_LevelManager
             result.Add(pool[i]);
             pool.RemoveAt(i);
         }
-        return result;
+        GiveBack(pool);
     }
 
-    public List<Item> GetAllExtaItems() => items.Where(p => p.currentType != ItemsTypes.NONE).ToList();
+    /// <summary>The first special piece on the board not already going, in the order the pieces came.</summary>
+    public Item? FirstExtraItem()
+    {
+        foreach (var p in items)
+            if (p.currentType != ItemsTypes.NONE && !p.destroying) return p;
+        return null;
+    }
 
     public void SetTypeByColor(int p, ItemsTypes type)
     {
-        foreach (var piece in items.ToArray())
+        var all = Borrow();
+        all.AddRange(items);
+        foreach (var piece in all)
         {
             if (piece.COLOR != p || piece.destroying) continue;
             var t = type is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
@@ -274,6 +300,7 @@ public sealed partial class Jelly_LevelManager
             if (t != ItemsTypes.NONE) piece.ChangeType();
             else destroyAnyway.Add(piece);
         }
+        GiveBack(all);
     }
 
     public void DestroyDoubleBomb(int col)
@@ -286,7 +313,10 @@ public sealed partial class Jelly_LevelManager
     {
         for (int col = from; col >= 0 && col < maxCols; col += step)
         {
-            foreach (var p in GetColumn(col)) p.DestroyItem(true, "", true);
+            var line = Borrow();
+            GetColumn(col, line);
+            foreach (var p in line) p.DestroyItem(true, "", true);
+            GiveBack(line);
             int next = col + step;
             if (next >= 0 && next < maxCols) yield return Waits.Seconds(0.3f);
         }

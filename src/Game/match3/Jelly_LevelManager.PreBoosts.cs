@@ -33,12 +33,15 @@ public sealed partial class Jelly_LevelManager
 
     void Turn(int count, Func<ItemsTypes> kind)
     {
-        foreach (var piece in GetRandomItems(count))
+        var picked = Borrow();
+        GetRandomItems(count, picked);
+        foreach (var piece in picked)
         {
             piece.nextType = kind();
             piece.ChangeType();
             piece.boost = true;
         }
+        GiveBack(picked);
     }
 
     /// <summary>Forgets the pre-level boosts picked (the start menu was left).</summary>

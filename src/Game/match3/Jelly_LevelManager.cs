@@ -327,7 +327,8 @@ public sealed partial class Jelly_LevelManager : Behaviour
     /// </summary>
     public void CheckWinLose()
     {
-        bool allDone = targetObject.All(t => t.Done);
+        bool allDone = true;
+        foreach (var t in targetObject) allDone &= t.Done;
         if (Limit <= 0)
         {
             Limit = 0;

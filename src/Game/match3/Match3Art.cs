@@ -14,7 +14,10 @@ public static class Match3Art
         Color.Hex("#009E73"), Color.Hex("#0072B2"), Color.Hex("#CC79A7"),
     ];
 
-    public static Sprite Piece(int color) => Art.Get("match3/piece" + Math.Clamp(color, 0, Colours - 1));
+    public static Sprite Piece(int color) => Art.Get(pieceNames[Math.Clamp(color, 0, Colours - 1)]);
+
+    // Asked for whenever a piece is drawn anew: the names are made once.
+    static readonly string[] pieceNames = [.. Enumerable.Range(0, Colours).Select(c => "match3/piece" + c)];
 
     public static Sprite Bomb => Art.Get("match3/bomb");
 

@@ -76,8 +76,13 @@ public sealed class Match3Autoplayer : Behaviour
             from = best.mover.Position;
             to = best.target.Position;
         }
-        hand.Wait(pauseFrames).DragWorld([new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)], framesPerUnit: 10);
+        drag[0] = new Vector2(from.X, from.Y);
+        drag[1] = new Vector2(to.X, to.Y);
+        hand.Wait(pauseFrames).DragWorld(drag, framesPerUnit: 10);
     }
+
+    /// <summary>The move's path; the hand copies it into its steps, so one serves every move.</summary>
+    readonly Vector2[] drag = new Vector2[2];
 
     /// <summary>On the map: the panel showing first (rate, no lives, the start menu), else the ringed level.</summary>
     static void OnMap(AutoplayScript hand)

@@ -207,7 +207,7 @@ public sealed partial class Match3Ui : Behaviour
             shownScore = Jelly_LevelManager.Score;
             int top = Math.Max(1, lm.star3);
             if (starFill != null) starFill.fillAmount = Math.Clamp(shownScore / (float)top, 0, 1);
-            int[] steps = [lm.star1, lm.star2, lm.star3];
+            ReadOnlySpan<int> steps = [lm.star1, lm.star2, lm.star3];
             for (int i = 0; i < 3; i++)
                 if (starIcons[i] != null) starIcons[i]!.sprite = Art.Get(shownScore >= steps[i] && steps[i] > 0 ? "match3/star" : "match3/star_empty");
         }

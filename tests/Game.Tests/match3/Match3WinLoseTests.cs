@@ -96,7 +96,7 @@ public sealed class Match3WinLoseTests : IDisposable
         Assert.True(game.host.RunUntil(() => lm.gameStatus == GameState.Win, 6000), $"state {lm.gameStatus}");
         // 24 moves were left: the bonus turns at most 15 of them into striped pieces, which all go off.
         Assert.Equal(24 - Jelly_LevelManager.BonusMovesCap, lm.Limit);
-        Assert.Empty(lm.GetAllExtaItems());
+        Assert.DoesNotContain(lm.items, p => p.currentType != ItemsTypes.NONE);
         Assert.True(Jelly_LevelManager.Score > scoreAtGoal + 15 * 50, $"score {Jelly_LevelManager.Score} from {scoreAtGoal}");
         Assert.Equal(lm.stars, Settings.GetInt("Level.011.StarsCount"));
         Assert.True(lm.stars >= 1);
