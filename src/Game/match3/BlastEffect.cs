@@ -5,7 +5,8 @@ namespace Fourteen.Game.Match3;
 
 /// <summary>
 /// A flash where a piece went: a tinted picture that grows from one scale to another and fades out.
-/// Pooled flashes (the pieces' explosions) only hide at the end; the others remove themselves.
+/// Every flash is kept and shown again once it has faded: the pieces' explosions come from a pool
+/// of their own, the others (<see cref="Spawn"/>) are taken from the faded ones.
 /// </summary>
 public sealed class BlastEffect : Behaviour
 {
@@ -37,17 +38,26 @@ public sealed class BlastEffect : Behaviour
         return go.AddComponent<BlastEffect>(e => e.sr = sr);
     }
 
-    /// <summary>A one-off flash that removes itself after <paramref name="removeAfter"/> seconds.</summary>
-    public static void Spawn(string name, string sprite, Vector3 at, Color colour, float size, float from, float to, float life, float removeAfter)
+    /// <summary>A one-off flash, growing from scale <paramref name="from"/> to <paramref name="to"/> over <paramref name="life"/> seconds.</summary>
+    public static void Spawn(string name, string sprite, Vector3 at, Color colour, float size, float from, float to, float life)
     {
         var lm = Jelly_LevelManager.THIS;
         if (lm == null) return;
-        var fx = Create(name, lm.transform, sprite, size);
+        var fx = lm.FreeFlash(name, sprite, size);
         fx.fromScale = from;
         fx.toScale = to;
         fx.life = life;
         fx.Play(at, colour);
-        Destroy(fx.gameObject, removeAfter);
+    }
+
+    /// <summary>Makes a faded one-off flash another, as <see cref="Create"/> would make it: drawn over what came before.</summary>
+    internal void Reuse(string name, string sprite, float size)
+    {
+        gameObject.name = name;
+        gameObject.Renew();
+        if (sr == null) return;
+        sr.sprite = Art.Get(sprite);
+        sr.size = new Vector2(size, size);
     }
 
     void Apply()

@@ -36,7 +36,7 @@ public sealed partial class Item
                     expl.Play(at, Match3Art.Tint(COLOR));
                     SoundBase.PlayDestroy();
                 }
-                if (explEffect) BlastEffect.Spawn("Replace", "match3/ring", at, Color.white, 1.2f, 0.4f, 1.4f, 0.5f, 1f);
+                if (explEffect) BlastEffect.Spawn("Replace", "match3/ring", at, Color.white, 1.2f, 0.4f, 1.4f, 0.5f);
                 break;
             case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
                 StartCoroutine(Vanish(false));
@@ -44,7 +44,7 @@ public sealed partial class Item
             case ItemsTypes.PACKAGE:
                 StartCoroutine(Vanish(false));
                 yield return Waits.Seconds(0.1f);
-                BlastEffect.Spawn("Firework", "match3/burst", at, Match3Art.Tint(COLOR), 2.4f, 0.4f, 1.5f, 0.6f, 1f);
+                BlastEffect.Spawn("Firework", "match3/burst", at, Match3Art.Tint(COLOR), 2.4f, 0.4f, 1.5f, 0.6f);
                 break;
         }
         ReleaseTimeBonus();

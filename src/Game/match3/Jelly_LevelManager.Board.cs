@@ -103,6 +103,8 @@ public sealed partial class Jelly_LevelManager
         sr.sortingLayerName = "Ground";
         sr.sortingOrder = upper ? 2 : 1;
         sr.size = new Vector2(squareWidth, squareHeight);
+        // Its pop when cleared, made now and switched on then.
+        layer.AddComponent<PopAway>(p => p.enabled = false);
         // The layer counts toward a block goal when it is cleared, so it carries the cell it covers.
         layer.AddComponent<Square>(s =>
         {
@@ -133,6 +135,7 @@ public sealed partial class Jelly_LevelManager
         sr.sortingLayerName = obstacle == (int)SquareTypes.WIREBLOCK ? "Effects" : "Objects";
         sr.sortingOrder = 3;
         sr.size = new Vector2(squareWidth, squareHeight);
+        go.AddComponent<PopAway>(p => p.enabled = false);
         square.block.Add(go);
         if (obstacle == (int)SquareTypes.THRIVING && square.item != null)
         {

@@ -44,8 +44,10 @@ public sealed partial class Jelly_LevelManager
     }
 
     /// <summary>
-    /// Makes ahead, as the level is built, the pieces its play deals, so play itself makes none: a
-    /// board's worth for the deal and as much again for what play removes and refills.
+    /// Makes ahead, as the level is built, what its play shows and takes away again, so play itself
+    /// makes none: a board's worth of pieces for the deal and as much again for what play removes
+    /// and refills, a floating score for every piece, a beam along every line, and a third of a
+    /// board's worth of flights to the goals and flashes.
     /// </summary>
     void WarmUp()
     {
@@ -53,6 +55,14 @@ public sealed partial class Jelly_LevelManager
         foreach (var s in squaresArray)
             if (s != null && !s.IsNone()) cells++;
         pieces.Warm(2 * cells, limitType == LIMIT.TIME ? TimeBadgesAhead : 0);
+        ui?.Warm(cells, cells / 3);
+        while (stripes.Count < maxRows + maxCols) stripes.Add(StripesEffect.Make(shelf));
+        while (flashes.Count < cells / 3)
+        {
+            var fx = BlastEffect.Create("Flash", transform, "match3/ring", 1);
+            fx.sr!.enabled = false;
+            flashes.Add(fx);
+        }
     }
 
     /// <summary>Bonus badges a timed level makes ahead (about one new piece in 28 carries one).</summary>
@@ -60,7 +70,7 @@ public sealed partial class Jelly_LevelManager
 
     GameObject? shelfObject;
 
-    /// <summary>Where the board's pieces wait, inactive, to be dealt again.</summary>
+    /// <summary>Where the board's pieces and effects wait, inactive, to be used again.</summary>
     public Transform shelf
     {
         get
@@ -72,5 +82,38 @@ public sealed partial class Jelly_LevelManager
             }
             return shelfObject.transform;
         }
+    }
+
+    /// <summary>Stripe blasts and one-off flashes made so far; a faded one is shown again instead of a new one.</summary>
+    readonly List<StripesEffect> stripes = new();
+    readonly List<BlastEffect> flashes = new();
+
+    /// <summary>A stripe blast that has faded (off the board, on the shelf), or a new one there.</summary>
+    internal StripesEffect FreeStripes()
+    {
+        for (int i = stripes.Count - 1; i >= 0; i--)
+        {
+            var s = stripes[i];
+            // One still showing when its board was cleared went with it.
+            if (!s.IsAlive()) stripes.RemoveAt(i);
+            else if (!s.gameObject.activeSelf) return s;
+        }
+        var made = StripesEffect.Make(shelf);
+        stripes.Add(made);
+        return made;
+    }
+
+    /// <summary>A one-off flash that has faded, or a new one.</summary>
+    internal BlastEffect FreeFlash(string name, string sprite, float size)
+    {
+        foreach (var f in flashes)
+            if (f.IsAlive() && f.sr is { enabled: false })
+            {
+                f.Reuse(name, sprite, size);
+                return f;
+            }
+        var made = BlastEffect.Create(name, transform, sprite, size);
+        flashes.Add(made);
+        return made;
     }
 }

@@ -82,26 +82,54 @@ public sealed partial class Match3Ui
     {
         foreach (var p in popups)
             if (p.IsAlive() && !p.floating) return p;
+        return MakePopup(parent);
+    }
+
+    FloatAway MakePopup(Transform parent)
+    {
         var made = UiKit.Label(parent, "Popup", "", 66, Palette.White, bold: true).gameObject.AddComponent<FloatAway>();
         popups.Add(made);
         return made;
+    }
+
+    /// <summary>Floating scores and goal flights made ahead, hidden, so a level's biggest cascades make none (a level being built).</summary>
+    public void Warm(int scores, int flights)
+    {
+        if (canvas == null) return;
+        while (popups.Count < scores) MakePopup(canvas).gameObject.SetActive(false);
+        while (this.flights.Count < flights) MakeFlight(canvas).gameObject.SetActive(false);
     }
 
     /// <summary>Sends the collected piece's picture to its goal; false when there is no icon to fly to.</summary>
     public bool Collected(TargetObject t, Vector3 from)
     {
         if (canvas == null || t.guiObj == null || (Target)t.type == Target.SCORE) return false;
-        var go = new GameObject("Flying", canvas, ui: true);
-        go.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), ToCanvas(from));
-        go.AddComponent<Image>().sprite = GoalSprite(t);
+        var flight = FreeFlight(canvas);
+        var start = ToCanvas(from);
+        flight.gameObject.rectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 110), start);
         int i = Array.IndexOf(lm!.targetObject, t), n = Math.Max(1, lm.targetObject.Length);
         // Where the goal's icon sits on the top bar, in canvas units from the centre.
         var to = new Vector2(-20 - 220 + (i + 0.5f) / n * 440, 845);
-        go.AddComponent<FlyToGoal>(f =>
-        {
-            f.from = ToCanvas(from);
-            f.to = to;
-        });
+        flight.Send(GoalSprite(t), start, to);
         return true;
+    }
+
+    /// <summary>Collected pieces' flights made so far; a landed one is sent again.</summary>
+    readonly List<FlyToGoal> flights = new();
+
+    FlyToGoal FreeFlight(Transform parent)
+    {
+        foreach (var f in flights)
+            if (f.IsAlive() && !f.flying) return f;
+        return MakeFlight(parent);
+    }
+
+    FlyToGoal MakeFlight(Transform parent)
+    {
+        var go = new GameObject("Flying", parent, ui: true);
+        go.AddComponent<Image>();
+        var made = go.AddComponent<FlyToGoal>();
+        flights.Add(made);
+        return made;
     }
 }

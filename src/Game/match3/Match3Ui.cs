@@ -250,7 +250,7 @@ public sealed partial class Match3Ui : Behaviour
         ClosePanel();
         HideCompleteBanner();
         HidePreCompleteBanner();
-        if (message.IsAlive()) Destroy(message);
+        message?.SetActive(false);
         message = null;
         prePlay?.SetActive(false);
         goals?.gameObject.SetActive(false);
@@ -262,16 +262,30 @@ public sealed partial class Match3Ui : Behaviour
         banner = Banner("CompleteLabel", "Level complete!", Palette.BluishGreen);
     }
 
-    public void ShowNoMoreMatches() => Flash(Banner("NoMoreMatches", "No more moves! Shuffling…", Palette.Blue), 1.4f);
+    public void ShowNoMoreMatches() => Flash(ref noMoves, "NoMoreMatches", "No more moves! Shuffling…", Palette.Blue, 1.4f);
 
     static readonly string[] praise = ["Sweet!", "Great!", "Wonderful!", "Amazing!"];
 
-    public void ShowPraise(int combo) => Flash(Banner("Gratz", praise[Engine.Random.Range(0, praise.Length)], Palette.Orange), 1.1f);
+    public void ShowPraise(int combo) => Flash(ref praised, "Gratz", praise[Engine.Random.Range(0, praise.Length)], Palette.Orange, 1.1f);
 
-    void Flash(GameObject go, float seconds)
+    /// <summary>The two messages' banners, hidden between showings and shown again (easing in, on top) instead of made anew.</summary>
+    GameObject? noMoves, praised;
+
+    /// <summary>Shows a message banner for a while; it takes the place of the one showing.</summary>
+    void Flash(ref GameObject? kept, string name, string text, Color colour, float seconds)
     {
-        if (message.IsAlive() && message != go) Destroy(message);
-        message = go;
+        message?.SetActive(false);
+        if (!kept.IsAlive()) kept = Banner(name, text, colour);
+        else
+        {
+            var go = kept;
+            go.SetActive(false);
+            if (go.GetComponent<Image>() is { } img) img.color = colour;
+            if (go.GetComponentInChildren<Text>() is { } label) label.text = text;
+            go.transform.SetAsLastSibling();
+            go.SetActive(true);
+        }
+        message = kept;
         messageLeft = seconds;
     }
 

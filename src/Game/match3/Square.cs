@@ -153,7 +153,8 @@ public sealed class Square : Behaviour
                 break;
         }
         if (type != SquareTypes.BLOCK) SoundBase.Play(SoundBase.block_destroy);
-        top.AddComponent<PopAway>();
+        if (top.GetComponent<PopAway>() is { } pop) pop.enabled = true;
+        else top.AddComponent<PopAway>();
         block.RemoveAt(block.Count - 1);
         type = block.Count == 0 ? SquareTypes.EMPTY : SquareTypes.BLOCK;
     }
