@@ -305,6 +305,8 @@ public sealed partial class Jelly_LevelManager : Behaviour
             tick = StartCoroutine(TimeTick());
         }
         GameField?.gameObject.SetActive(true);
+        // Made once the board shows, so they draw over the bonus badges it came with, as ever.
+        FillExplPool();
     }
 
     IEnumerator TimeTick()
