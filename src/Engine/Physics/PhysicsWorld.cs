@@ -33,6 +33,7 @@ internal static class PhysicsWorld
         lateDetach.Clear();
         lateRemove.Clear();
         ContactEvents.Reset();
+        TriggerOverlaps.Reset();
         world = NewWorld();
     }
 
@@ -110,6 +111,7 @@ internal static class PhysicsWorld
         Sync();
         world.Gravity = ToAether(Physics2D.gravity);
         ApplyForces();
+        TriggerOverlaps.Update(world, colliders);
         try
         {
             world.Step(dt);
@@ -447,7 +449,11 @@ internal static class PhysicsWorld
 
     // ---- callbacks (inside the locked world: no changes, no game code) -----------------------
 
-    static bool ShouldContact(Fixture a, Fixture b)
+    /// <summary>The simulation's own contacts: triggers have none (see <see cref="TriggerOverlaps"/>).</summary>
+    static bool ShouldContact(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor && PairAllowed(a, b);
+
+    /// <summary>Whether two fixtures may meet at all: the pair is not ignored, nor two pieces that travel together.</summary>
+    internal static bool PairAllowed(Fixture a, Fixture b)
     {
         if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
         if (IsIgnored(ca, cb)) return false;
