@@ -80,6 +80,8 @@ internal static class WindowBench
             pubGame.Add(g);
             pubHome.Add(ho);
         }
+        // --startups 0: the levels only.
+        if (startUps <= 0) return 0;
         double h = Median(hello);
         Console.WriteLine($"start-up (median of {startUps}, ms from exec): hello-window {h:F0}; {Line("game (JIT, in the bench)", first, home, h)}");
         if (published != null)
