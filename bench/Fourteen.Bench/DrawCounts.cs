@@ -15,6 +15,7 @@ internal sealed class DrawCounts
     // Frame by frame, up to the capacity: set up front, so a frame's counting allocates nothing.
     readonly int[] texturedOf, plainOf, glyphsOf;
     readonly double[] texturedAreaOf, plainAreaOf;
+    readonly VignetteMesh vignette = new();
     double textured, texturedArea, plain, plainArea, glyphs;
     int frames;
 
@@ -81,11 +82,13 @@ internal sealed class DrawCounts
                     break;
             }
         }
-        // The vignette darkens the world: a UI layer over the whole view leaves it out.
-        if ((list.profile?.vignette ?? 0) > 0 && drawn.first < list.uiStart)
+        // The vignette darkens the world (a UI layer over the whole view leaves it out): the
+        // cells of its mesh that darken anything, plain shaded quads.
+        if ((list.profile?.vignette ?? 0) is var strength and > 0 && drawn.first < list.uiStart)
         {
-            nTextured++;
-            tArea += Screen.width * (double)Screen.height;
+            vignette.Build(strength);
+            nPlain += vignette.drawnCount;
+            pArea += Screen.width * (double)Screen.height * vignette.drawnCount / (VignetteMesh.Cells * VignetteMesh.Cells);
         }
         if (frames < texturedOf.Length)
         {
