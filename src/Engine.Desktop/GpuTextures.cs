@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Numerics;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
@@ -9,7 +10,8 @@ namespace Fourteen.Engine.Desktop;
 /// The window's copies of the game's textures, stored premultiplied with the top row first, the
 /// way the GPU and the premultiplied blend want them. Vector art is kept as copies rasterised at
 /// the sizes it is drawn (a few per texture, sampled bilinearly); a size first met mid-scene is
-/// drawn from the nearest copy while a worker rasterises it. Other textures are uploaded whole on
+/// drawn from the nearest copy while a worker rasterises it. Small copies share atlas pages, so a
+/// frame of many small pictures switches texture seldom. Other textures are uploaded whole on
 /// first use and again when the game applies new pixels. Copies nobody uses are freed now and then.
 /// </summary>
 internal sealed class GpuTextures
@@ -18,6 +20,7 @@ internal sealed class GpuTextures
     // Workers rasterising at once in play; the software GL's threads need the rest of the machine.
     const int maxWorkers = 2;
     const int sweepFrames = 300;
+    const int atlasPageSize = 1024;
 
     sealed class Entry(Texture2D owner)
     {
@@ -33,12 +36,20 @@ internal sealed class GpuTextures
         public bool vectorFailed;
     }
 
-    /// <summary>Vector art rasterised at one pair of <see cref="RasterSizes"/> levels.</summary>
-    internal sealed class Copy(int levelX, int levelY, int width, int height, RlTexture gpu, OpaqueRuns runs)
+    /// <summary>
+    /// Vector art rasterised at one pair of <see cref="RasterSizes"/> levels: a texture of its own,
+    /// or a place on an atlas page (<see cref="gpu"/> is then the page).
+    /// </summary>
+    internal sealed class Copy(int levelX, int levelY, int width, int height, RlTexture gpu, OpaqueRuns runs, AtlasPacker.Slot? slot)
     {
         public readonly int levelX = levelX, levelY = levelY, width = width, height = height;
         public readonly RlTexture gpu = gpu;
         public readonly OpaqueRuns runs = runs;
+        public readonly AtlasPacker.Slot? slot = slot;
+        /// <summary>Where the copy's pixels start in <see cref="gpu"/>, counted from its bottom-left as sources are.</summary>
+        public Vector2 offset => slot is { } s ? new Vector2(s.x, atlasPageSize - s.y - s.height) : Vector2.Zero;
+        /// <summary>The height of <see cref="gpu"/> (a source's rows are counted from its top).</summary>
+        public int textureHeight => slot != null ? atlasPageSize : height;
         /// <summary>The frame it was last drawn in; -1 while it waits for its first (made ahead for a hidden panel, say).</summary>
         public int lastUsed;
     }
@@ -55,9 +66,12 @@ internal sealed class GpuTextures
         public bool ahead;
     }
 
-    readonly record struct Staged(Color32[] pixels, OpaqueRuns runs);
+    /// <summary>A copy's pixels, with the atlas border round them when <paramref name="bordered"/>.</summary>
+    readonly record struct Staged(Color32[] pixels, OpaqueRuns runs, bool bordered);
 
     readonly List<Entry> entries = new();
+    AtlasPacker packer = new(atlasPageSize);
+    readonly List<RlTexture> pages = new();
     readonly List<Job> jobs = new();
     Color32[] staging = new Color32[256 * 256];
     int frame, framesSinceSweep;
@@ -245,7 +259,7 @@ internal sealed class GpuTextures
         return Task.Run(() => Rasterize(texture, lx, ly));
     }
 
-    /// <summary>The picture at these levels, flipped, premultiplied and with its opaque runs (any thread).</summary>
+    /// <summary>The picture at these levels, flipped, premultiplied and with its opaque runs (any thread); bordered for the atlas when it goes there.</summary>
     static Staged Rasterize(Texture2D texture, int levelX, int levelY)
     {
         int w = RasterSizes.Side(texture.width, levelX), h = RasterSizes.Side(texture.height, levelY);
@@ -254,8 +268,13 @@ internal sealed class GpuTextures
         // The raster is ours alone: staged where it lies.
         Premultiply(pixels);
         SvgRasterizer.FlipRows(pixels, w, h);
-        return new Staged(pixels, runs);
+        if (!AtlasFits(w, h)) return new Staged(pixels, runs, false);
+        var bordered = new Color32[(w + 2 * AtlasPacker.Border) * (h + 2 * AtlasPacker.Border)];
+        AtlasPacker.Extrude(pixels, w, h, bordered);
+        return new Staged(bordered, runs, true);
     }
+
+    static bool AtlasFits(int w, int h) => w + 2 * AtlasPacker.Border <= atlasPageSize / 4 && h + 2 * AtlasPacker.Border <= atlasPageSize / 4;
 
     Copy? Add(Job j, Staged staged)
     {
@@ -263,10 +282,22 @@ internal sealed class GpuTextures
         // The texture may have been painted on or dropped while the copy was made.
         if (!j.texture.scalable || !ReferenceEquals(j.texture.hostHandle, e)) return null;
         int w = RasterSizes.Side(j.texture.width, j.levelX), h = RasterSizes.Side(j.texture.height, j.levelY);
-        var gpu = Load(staged.pixels, w, h);
-        // Drawn at about its own size: bilinear is sharp, and mipmaps would only cost fill.
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        var copy = new Copy(j.levelX, j.levelY, w, h, gpu, staged.runs) { lastUsed = j.ahead ? -1 : frame };
+        Copy copy;
+        if (staged.bordered)
+        {
+            var slot = packer.Place(w, h);
+            var page = Page(slot.page);
+            PutOnPage(page, slot, staged.pixels);
+            copy = new Copy(j.levelX, j.levelY, w, h, page, staged.runs, slot);
+        }
+        else
+        {
+            var gpu = Load(staged.pixels, w, h);
+            // Drawn at about its own size: bilinear is sharp, and mipmaps would only cost fill.
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            copy = new Copy(j.levelX, j.levelY, w, h, gpu, staged.runs, null);
+        }
+        copy.lastUsed = j.ahead ? -1 : frame;
         var copies = e.copies ??= new List<Copy>(maxCopies + 1);
         copies.Add(copy);
         if (copies.Count > maxCopies) Evict(copies, copy);
@@ -274,13 +305,44 @@ internal sealed class GpuTextures
     }
 
     /// <summary>Drops the copy used longest ago, never <paramref name="keep"/>.</summary>
-    static void Evict(List<Copy> copies, Copy keep)
+    void Evict(List<Copy> copies, Copy keep)
     {
         int oldest = -1;
         for (int i = 0; i < copies.Count; i++)
             if (copies[i] != keep && (oldest < 0 || copies[i].lastUsed < copies[oldest].lastUsed)) oldest = i;
-        Raylib.UnloadTexture(copies[oldest].gpu);
+        Release(copies[oldest]);
         copies.RemoveAt(oldest);
+    }
+
+    /// <summary>Frees a copy's texture, or its place on its page.</summary>
+    void Release(Copy c)
+    {
+        if (c.slot is { } slot) packer.Free(slot);
+        else Raylib.UnloadTexture(c.gpu);
+    }
+
+    /// <summary>Atlas page <paramref name="index"/>, made when new.</summary>
+    unsafe RlTexture Page(int index)
+    {
+        while (pages.Count <= index)
+        {
+            // Left unset: only the places written, borders and all, are ever sampled.
+            uint id = Rlgl.LoadTexture(null, atlasPageSize, atlasPageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            var page = new RlTexture { Id = id, Width = atlasPageSize, Height = atlasPageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+            // Its pictures are drawn at about their own size: bilinear is sharp.
+            Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+            pages.Add(page);
+        }
+        return pages[index];
+    }
+
+    /// <summary>Writes a bordered picture into its place on the page.</summary>
+    static unsafe void PutOnPage(RlTexture page, AtlasPacker.Slot slot, Color32[] bordered)
+    {
+        const int b = AtlasPacker.Border;
+        var rect = new Rectangle(slot.x - b, slot.y - b, slot.width + 2 * b, slot.height + 2 * b);
+        fixed (Color32* p = bordered) Raylib.UpdateTextureRec(page, rect, p);
     }
 
     static void Failed(Entry e, Texture2D texture, Exception? error)
@@ -292,7 +354,7 @@ internal sealed class GpuTextures
 
     void FreeCopies(Entry e)
     {
-        foreach (var c in e.copies!) Raylib.UnloadTexture(c.gpu);
+        foreach (var c in e.copies!) Release(c);
         e.copies.Clear();
     }
 
@@ -437,7 +499,7 @@ internal sealed class GpuTextures
         {
             var c = copies[i];
             if (c == newest || c.lastUsed < 0 || frame - c.lastUsed < sweepFrames) continue;
-            Raylib.UnloadTexture(c.gpu);
+            Release(c);
             copies.RemoveAt(i);
             freed++;
         }
@@ -455,5 +517,8 @@ internal sealed class GpuTextures
             if (e.owner.TryGetTarget(out var t)) t.hostHandle = null;
         }
         entries.Clear();
+        foreach (var page in pages) Raylib.UnloadTexture(page);
+        pages.Clear();
+        packer = new AtlasPacker(atlasPageSize);
     }
 }
