@@ -7,15 +7,22 @@ namespace Fourteen.Bench;
 
 /// <summary>
 /// The floor: a bare Raylib-cs program with the game's window and pacing (540 × 960, no vsync
-/// flag, 60 fps cap) that draws a given number of textured quads, plain quads and glyphs
-/// covering the given areas, and nothing else. What a frame of that content costs at least.
+/// flag, 60 fps cap) that draws, frame by frame, the game's frames' numbers of textured quads,
+/// plain quads and glyphs covering the same areas, and nothing else. What those frames cost at least.
 /// </summary>
 internal static class FloorProgram
 {
     const int width = 540, height = 960;
+    const int lineGlyphs = 40;
 
-    public static int Level(double textured, double texturedArea, double plain, double plainArea, double glyphs, double seconds, double warmUp)
+    /// <summary>
+    /// Draws the frames in <paramref name="framesPath"/> (as <see cref="DrawCounts.Write"/> wrote them):
+    /// measured frame i draws game frame i, from the first again when it runs past the last; the
+    /// warm-up draws them too.
+    /// </summary>
+    public static int Level(string framesPath, double seconds, double warmUp)
     {
+        var frames = DrawCounts.Read(framesPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(width, height, "floor");
         Raylib.SetTargetFPS(60);
@@ -24,19 +31,23 @@ internal static class FloorProgram
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
-        int nTextured = (int)Math.Round(textured), nPlain = (int)Math.Round(plain), nGlyphs = (int)Math.Round(glyphs);
-        float texturedSide = nTextured == 0 ? 0 : MathF.Sqrt((float)(texturedArea / nTextured));
-        float plainSide = nPlain == 0 ? 0 : MathF.Sqrt((float)(plainArea / nPlain));
-        // Lines of 40 glyphs; a glyph string is laid out once, as a game's text is.
-        var lines = new List<string>();
-        for (int left = nGlyphs; left > 0; left -= 40) lines.Add(new string('W', Math.Min(40, left)));
+        // Lines of 40 glyphs and a shorter last one; a glyph string is laid out once, as a game's text is.
+        var lines = new string[lineGlyphs + 1];
+        for (int n = 1; n <= lineGlyphs; n++) lines[n] = new string('W', n);
         var font = Raylib.GetFontDefault();
 
         var samples = new FrameSamples((int)(seconds * 60) + 1);
         var clock = Stopwatch.StartNew();
+        int warmFrames = 0;
         while (!Raylib.WindowShouldClose() && !samples.full)
         {
-            if (clock.Elapsed.TotalSeconds >= warmUp) samples.Tick();
+            bool measuring = clock.Elapsed.TotalSeconds >= warmUp;
+            if (measuring) samples.Tick();
+            // The sample this frame's work goes into: the first tick only starts the clocks.
+            int frame = measuring ? samples.count : warmFrames++;
+            var (nTextured, texturedArea, nPlain, plainArea, nGlyphs) = frames.count == 0 ? default : frames[frame % frames.count];
+            float texturedSide = nTextured == 0 ? 0 : MathF.Sqrt((float)(texturedArea / nTextured));
+            float plainSide = nPlain == 0 ? 0 : MathF.Sqrt((float)(plainArea / nPlain));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.DarkGray);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -51,8 +62,8 @@ internal static class FloorProgram
                 Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y, plainSide, plainSide), new Color(200, 120, 40, 255));
             }
             Raylib.EndBlendMode();
-            for (int i = 0; i < lines.Count; i++)
-                Raylib.DrawTextEx(font, lines[i], new Vector2(10, 10 + i * 24 % (height - 24)), 20, 2, Color.White);
+            for (int i = 0, left = nGlyphs; left > 0; i++, left -= lineGlyphs)
+                Raylib.DrawTextEx(font, lines[Math.Min(lineGlyphs, left)], new Vector2(10, 10 + i * 24 % (height - 24)), 20, 2, Color.White);
             Raylib.EndDrawing();
         }
         Raylib.UnloadTexture(texture);

@@ -12,7 +12,7 @@ namespace Fourteen.Bench;
 /// <c>-- cpustacks LEVEL [frames]</c>: where the main thread's CPU goes in headless play, by method.
 /// <c>-- allocstacks LEVEL [frames] [depth] [top]</c>: every object allocated in steady play from LEVEL on, by type and call stack.
 /// <c>-- window [--seconds 5] [--levels 1,5,11]</c> (needs a display): each level's frame CPU in a
-/// real window against a bare Raylib-cs floor drawing the same counts, allocations, long frames,
+/// real window against a bare Raylib-cs floor drawing the same counts frame by frame, allocations, long frames,
 /// memory, and start-up against a hello-window.
 /// Any other arguments go to BenchmarkDotNet (the hot kernels), e.g. <c>-- --filter *</c>.
 /// </summary>
@@ -39,9 +39,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "window")
             return WindowBench.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "window-game")
-            return WindowGame.Level(Int(args[1]), Num(args[2]), Num(args[3]));
+            return WindowGame.Level(Int(args[1]), Num(args[2]), Num(args[3]), args.Length > 4 ? args[4] : null);
         if (args.Length > 0 && args[0] == "window-floor")
-            return FloorProgram.Level(Num(args[1]), Num(args[2]), Num(args[3]), Num(args[4]), Num(args[5]), Num(args[6]), Num(args[7]));
+            return FloorProgram.Level(args[1], Num(args[2]), Num(args[3]));
         if (args.Length > 0 && args[0] == "start-game")
             return WindowGame.StartUp(long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
         if (args.Length > 0 && args[0] == "hello")

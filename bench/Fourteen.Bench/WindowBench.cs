@@ -7,7 +7,8 @@ namespace Fourteen.Bench;
 /// <summary>
 /// The game against its floor, per level and interleaved in one run: each level's frames in a
 /// real window (drawing every frame, resting off), then the floor program drawing that level's
-/// counts, each in a fresh process; then start-up against the floor's hello-window.
+/// frames again one by one (their counts handed over in a temporary file), each in a fresh
+/// process; then start-up against the floor's hello-window.
 /// </summary>
 internal static class WindowBench
 {
@@ -34,6 +35,9 @@ internal static class WindowBench
         Console.WriteLine($"frame CPU: the whole process's CPU time (all threads, the software GL's too) per frame, ms;");
         Console.WriteLine($"{seconds:F0} s per level after {warmUp:F0} s of warm-up, autoplay from the level's start, drawing every frame (no resting).");
         Console.WriteLine("frames: the level's own frames in that time, up to its win and the next scene's build; frame CPU, B/frame and the draw counts are theirs.");
+        Console.WriteLine("floor: a bare Raylib-cs program in the same window and pacing that replays the game's frames one by one: its frame i draws");
+        Console.WriteLine("game frame i's textured quads, plain quads and glyphs over the same areas (from the first again past the level's last); tex, plain,");
+        Console.WriteLine("screens (their area in screens) and glyphs below are the means per frame.");
         Console.WriteLine("B/frame: bytes the main thread allocated per frame; alloc: frames that allocated at all.");
         Console.WriteLine($"over 16.7 / 25, longest: every frame of the {seconds:F0} s (autoplay goes on into the next levels, scene changes included) whose wall time");
         Console.WriteLine("from the frame before is over 17.2 / 25 ms, and the longest such time.");
@@ -41,9 +45,19 @@ internal static class WindowBench
         Console.WriteLine($"{"level",5} {"frames",6} | {"game mean",9} {"p99",6} | {"floor mean",10} {"p99",6} | {"x mean",6} {"x p99",6} | {"B/frame",7} {"alloc",5} | {">16.7",5} {">25",4} {"longest",7} | {"RSS MB",6} {"floor",5} | {"tex",5} {"plain",5} {"screens",7} {"glyphs",6}");
         foreach (int level in levels)
         {
-            var g = Child("window-game", Arg(level), Arg(seconds), Arg(warmUp));
+            // The game's frames' counts, one a line, from the game to the floor.
+            var framesFile = Path.GetTempFileName();
+            Dictionary<string, double> g, f;
+            try
+            {
+                g = Child("window-game", Arg(level), Arg(seconds), Arg(warmUp), framesFile);
+                f = Child("window-floor", framesFile, Arg(seconds), Arg(warmUp));
+            }
+            finally
+            {
+                File.Delete(framesFile);
+            }
             double screens = (g["texturedArea"] + g["plainArea"]) / (540.0 * 960);
-            var f = Child("window-floor", Arg(g["textured"]), Arg(g["texturedArea"]), Arg(g["plain"]), Arg(g["plainArea"]), Arg(g["glyphs"]), Arg(seconds), Arg(warmUp));
             Console.WriteLine($"{level,5} {g["levelFrames"],6:F0} | {g["mean"],9:F2} {g["p99"],6:F2} | {f["mean"],10:F2} {f["p99"],6:F2} | {g["mean"] / f["mean"],6:F2} {g["p99"] / f["p99"],6:F2} | {g["bytes"],7:F0} {g["allocating"],5:F0} | {g["over17"],5:F0} {g["over25"],4:F0} {g["longest"],7:F1} | {g["rss"],6:F0} {f["rss"],5:F0} | {g["textured"],5:F0} {g["plain"],5:F0} {screens,7:F2} {g["glyphs"],6:F0}");
         }
         Console.WriteLine();
@@ -66,6 +80,8 @@ internal static class WindowBench
             pubGame.Add(g);
             pubHome.Add(ho);
         }
+        // --startups 0: the levels only.
+        if (startUps <= 0) return 0;
         double h = Median(hello);
         Console.WriteLine($"start-up (median of {startUps}, ms from exec): hello-window {h:F0}; {Line("game (JIT, in the bench)", first, home, h)}");
         if (published != null)

@@ -9,18 +9,19 @@ namespace Fourteen.Bench;
 /// The game's side of the window benchmark, in a process of its own: one level played by the
 /// built-in player in a real 540 × 960 window that draws every frame (resting off), the
 /// frame CPU and draw counts taken until the level is won and the next scene built, the
-/// hitches over the whole run (autoplay goes on into the next levels); or the
+/// hitches over the whole run (autoplay goes on into the next levels), each of those frames'
+/// draw counts written to a file for the floor to draw the same; or the
 /// start-up from the process's start to the first frame and the first home-menu frame.
 /// </summary>
 internal static class WindowGame
 {
-    public static int Level(int level, double seconds, double warmUp)
+    public static int Level(int level, double seconds, double warmUp, string? framesPath)
     {
         var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-window-{Environment.ProcessId}.json");
         Fourteen.Engine.Debug.echoToStderr = false;
         var host = new DesktopHost(new DesktopOptions { rest = false }, settings);
         var samples = new FrameSamples((int)(seconds * 60) + 1);
-        var counts = new DrawCounts();
+        var counts = new DrawCounts((int)(seconds * 60) + 1);
         var clock = new Stopwatch();
         var slow = Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SLOW") is { Length: > 0 } ? new SlowFrames() : null;
         using var jit = slow != null ? new MainThreadJit() : null;
@@ -28,7 +29,7 @@ internal static class WindowGame
         // The warm-up runs our own measuring on scratch copies, so its first calls' compiling is
         // not counted in the first measured frames.
         var scratchSamples = new FrameSamples(1);
-        var scratchCounts = new DrawCounts();
+        var scratchCounts = new DrawCounts(1);
         var scratchSlow = new SlowFrames();
         bool warming = true;
         // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
@@ -46,9 +47,13 @@ internal static class WindowGame
             slow?.Shown(gameFrame, clock.Elapsed.TotalSeconds);
         };
         // The next scene built (the level won and Next pressed): the level's own frames end here.
+        // It is built at the end of a frame, so that frame's list, the level's last, is counted
+        // here: the check below would count it only in the next frame.
         Action<Scene> built = _ =>
         {
-            if (samples.count > 0) samples.EndLevel();
+            if (samples.count == 0 || samples.levelEnded) return;
+            counts.Add(host.lastDrawList, host.lastDrawnPart);
+            samples.EndLevel();
         };
         int opened = host.Run(() =>
         {
@@ -72,6 +77,7 @@ internal static class WindowGame
         jit?.Report(clockStart);
         File.Delete(settings);
         if (opened != 0) return opened;
+        if (framesPath != null) counts.Write(framesPath);
         Console.WriteLine(samples.Result(counts.Means()));
         return 0;
     }

@@ -37,7 +37,7 @@ internal sealed class DrawListRenderer
         opaqueCopy = i =>
         {
             ref readonly var c = ref drawing!.commands[i];
-            return !broken.Contains(c.texture!) && TryGet(in c, out _, out _, out _, out var runs) && runs is { all: true };
+            return !broken.Contains(c.texture!) && TryGet(in c, out _, out _, out _, out _, out var runs) && runs is { all: true };
         };
     }
 
@@ -102,7 +102,7 @@ internal sealed class DrawListRenderer
             ref readonly var c = ref list.commands[i];
             if (c.kind != DrawKind.Sprite || c.texture == null || c.rotation != 0 || c.clip.width > 0 || c.color.a < 1) continue;
             if (c.dest.x > 0 || c.dest.y > 0 || c.dest.x + c.dest.width < view.width || c.dest.y + c.dest.height < view.height) continue;
-            if (broken.Contains(c.texture) || !TryGet(in c, out _, out _, out var source, out var runs)) continue;
+            if (broken.Contains(c.texture) || !TryGet(in c, out _, out _, out _, out var source, out var runs)) continue;
             if (runs != null && OpaqueCover.Hides(in c, source, runs, view.width, view.height)) return i;
         }
         return -1;
@@ -163,8 +163,12 @@ internal sealed class DrawListRenderer
     /// <summary>Whether the workers have made all the art asked for ahead (see <see cref="GpuTextures.PreloadMade"/>).</summary>
     public bool PreloadMade() => textures.PreloadMade();
 
-    /// <summary>The texture to draw <paramref name="c"/> from: a copy of vector art at about its size, else the whole texture.</summary>
-    bool TryGet(in DrawCommand c, out RlTexture gpu, out int textureHeight, out Rect source, out OpaqueRuns? runs)
+    /// <summary>
+    /// The texture to draw <paramref name="c"/> from: a copy of vector art at about its size, else
+    /// the whole texture. <paramref name="source"/> and <paramref name="runs"/> are the copy's own
+    /// pixels; <paramref name="offset"/> is where those start in <paramref name="gpu"/> (an atlas page).
+    /// </summary>
+    bool TryGet(in DrawCommand c, out RlTexture gpu, out int textureHeight, out Vector2 offset, out Rect source, out OpaqueRuns? runs)
     {
         var t = c.texture!;
         var (lx, ly) = RasterSizes.For(t.width, t.height, c.source, c.dest.width, c.dest.height);
@@ -173,10 +177,12 @@ internal sealed class DrawListRenderer
             float kx = (float)copy.width / t.width, ky = (float)copy.height / t.height;
             source = new Rect(c.source.x * kx, c.source.y * ky, c.source.width * kx, c.source.height * ky);
             gpu = copy.gpu;
-            textureHeight = copy.height;
+            textureHeight = copy.textureHeight;
+            offset = copy.offset;
             runs = copy.runs;
             return true;
         }
+        offset = Vector2.Zero;
         source = c.source;
         textureHeight = t.height;
         bool ok = TryGet(t, out gpu);
@@ -205,11 +211,13 @@ internal sealed class DrawListRenderer
     void DrawSprite(in DrawCommand c, bool cover)
     {
         if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
-        if (!TryGet(in c, out var gpu, out int height, out var source, out var runs)) return;
+        if (!TryGet(in c, out var gpu, out int height, out var offset, out var source, out var runs)) return;
         bool opaque = cover || (runs != null && OpaqueCover.Unblended(in c, runs));
         var dest = c.dest;
         var origin = c.origin;
         if (!opaque && runs != null && SpriteCrop.Trim(runs.visible, ref source, ref dest, ref origin, c.flipX, c.flipY) && dest.width <= 0) return;
+        source.x += offset.X;
+        source.y += offset.Y;
         SetBlend(BlendMode.AlphaPremultiply, opaque);
         DrawTexture(gpu, height, source, dest, origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
     }
@@ -325,7 +333,9 @@ internal sealed class DrawListRenderer
         // Each tile is drawn from a copy of the art at the tile's size, as a sprite would be.
         var tileCommand = c;
         tileCommand.dest = new Rect(c.dest.x, c.dest.y, c.tile.X, c.tile.Y);
-        if (!TryGet(in tileCommand, out var gpu, out int texHeight, out var s, out var runs)) return;
+        if (!TryGet(in tileCommand, out var gpu, out int texHeight, out var offset, out var s, out var runs)) return;
+        s.x += offset.X;
+        s.y += offset.Y;
         var tint = Colors.Premultiplied(c.color);
         SetBlend(BlendMode.AlphaPremultiply, opaque: tint.A == 255 && runs is { all: true });
 

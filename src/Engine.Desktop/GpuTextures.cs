@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
@@ -9,7 +10,8 @@ namespace Fourteen.Engine.Desktop;
 /// The window's copies of the game's textures, stored premultiplied with the top row first, the
 /// way the GPU and the premultiplied blend want them. Vector art is kept as copies rasterised at
 /// the sizes it is drawn (a few per texture, sampled bilinearly); a size first met mid-scene is
-/// drawn from the nearest copy while a worker rasterises it. Other textures are uploaded whole on
+/// drawn from the nearest copy while a worker rasterises it. Small copies share atlas pages, so a
+/// frame of many small pictures switches texture seldom. Other textures are uploaded whole on
 /// first use and again when the game applies new pixels. Copies nobody uses are freed now and then.
 /// </summary>
 internal sealed class GpuTextures
@@ -18,6 +20,7 @@ internal sealed class GpuTextures
     // Workers rasterising at once in play; the software GL's threads need the rest of the machine.
     const int maxWorkers = 2;
     const int sweepFrames = 300;
+    const int atlasPageSize = 1024;
 
     sealed class Entry(Texture2D owner)
     {
@@ -33,32 +36,88 @@ internal sealed class GpuTextures
         public bool vectorFailed;
     }
 
-    /// <summary>Vector art rasterised at one pair of <see cref="RasterSizes"/> levels.</summary>
-    internal sealed class Copy(int levelX, int levelY, int width, int height, RlTexture gpu, OpaqueRuns runs)
+    /// <summary>
+    /// Vector art rasterised at one pair of <see cref="RasterSizes"/> levels: a texture of its own,
+    /// or a place on an atlas page (<see cref="gpu"/> is then the page). Kept in its entry's list
+    /// by value: making one allocates nothing.
+    /// </summary>
+    internal struct Copy(int levelX, int levelY, int width, int height, RlTexture gpu, OpaqueRuns runs, AtlasPacker.Slot? slot)
     {
         public readonly int levelX = levelX, levelY = levelY, width = width, height = height;
         public readonly RlTexture gpu = gpu;
         public readonly OpaqueRuns runs = runs;
+        public readonly AtlasPacker.Slot? slot = slot;
+        /// <summary>Where the copy's pixels start in <see cref="gpu"/>, counted from its bottom-left as sources are.</summary>
+        public readonly Vector2 offset => slot is { } s ? new Vector2(s.x, atlasPageSize - s.y - s.height) : Vector2.Zero;
+        /// <summary>The height of <see cref="gpu"/> (a source's rows are counted from its top).</summary>
+        public readonly int textureHeight => slot != null ? atlasPageSize : height;
         /// <summary>The frame it was last drawn in; -1 while it waits for its first (made ahead for a hidden panel, say).</summary>
         public int lastUsed;
     }
 
-    /// <summary>A copy being made: rasterised, flipped and premultiplied off the main thread.</summary>
-    sealed class Job(Entry entry, Texture2D texture, int levelX, int levelY)
+    /// <summary>
+    /// A copy being made: rasterised, flipped and premultiplied on a pool thread. Jobs are reused
+    /// once their copy is uploaded or dropped, so asking for a size allocates nothing on the main thread.
+    /// </summary>
+    sealed class Job : IThreadPoolWorkItem
     {
-        public readonly Entry entry = entry;
-        public readonly Texture2D texture = texture;
-        public readonly int levelX = levelX, levelY = levelY;
-        public Task<Staged>? task;
+        public Entry entry = null!;
+        public Texture2D texture = null!;
+        public int levelX, levelY;
+        public bool started;
+        /// <summary>Set by the worker once <see cref="staged"/> or <see cref="error"/> holds its outcome.</summary>
+        volatile bool made;
+        public Staged staged;
+        public Exception? error;
         public int firstAsked, lastAsked;
         /// <summary>Made ahead of its first frame.</summary>
         public bool ahead;
+
+        public bool finished => made;
+
+        public void Execute()
+        {
+            try
+            {
+                staged = Rasterize(texture, levelX, levelY);
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+            lock (this)
+            {
+                made = true;
+                Monitor.PulseAll(this);
+            }
+        }
+
+        public void Wait()
+        {
+            lock (this)
+                while (!made) Monitor.Wait(this);
+        }
+
+        /// <summary>Ready for another copy, holding on to nothing (a texture nobody else holds must be free to go).</summary>
+        public void Clear()
+        {
+            entry = null!;
+            texture = null!;
+            staged = default;
+            error = null;
+            started = false;
+            made = false;
+        }
     }
 
-    readonly record struct Staged(Color32[] pixels, OpaqueRuns runs);
+    /// <summary>A copy's pixels, with the atlas border round them when <paramref name="bordered"/>.</summary>
+    readonly record struct Staged(Color32[] pixels, OpaqueRuns runs, bool bordered);
 
     readonly List<Entry> entries = new();
+    AtlasPacker packer = new(atlasPageSize);
+    readonly List<RlTexture> pages = new();
     readonly List<Job> jobs = new();
+    readonly Stack<Job> spareJobs = new();
     Color32[] staging = new Color32[256 * 256];
     int frame, framesSinceSweep;
     /// <summary>The last frame anything asked for a copy (frames the screen stood still ask for none).</summary>
@@ -108,32 +167,34 @@ internal sealed class GpuTextures
             return null;
         }
         e ??= Adopt(texture);
-        var copies = e.copies ??= new List<Copy>(maxCopies + 1);
-        Copy? best = null;
-        foreach (var c in copies)
+        var copies = CollectionsMarshal.AsSpan(e.copies ??= new List<Copy>(maxCopies + 1));
+        int best = -1;
+        for (int i = 0; i < copies.Length; i++)
         {
+            ref var c = ref copies[i];
             if (c.levelX == levelX && c.levelY == levelY)
             {
                 c.lastUsed = frame;
                 askedFrame = frame;
                 return c;
             }
-            if (best == null || RasterSizes.Stands(c.levelX, c.levelY, best.levelX, best.levelY, levelX, levelY)) best = c;
+            if (best < 0 || RasterSizes.Stands(c.levelX, c.levelY, copies[best].levelX, copies[best].levelY, levelX, levelY)) best = i;
         }
         askedFrame = frame;
-        if (best == null)
+        if (best < 0)
         {
             // Nothing to draw from yet: made now, and no smaller than the full raster, so a
             // picture that is growing (a pop) stays sharp until its size settles.
-            best = MakeNow(e, texture, Math.Max(levelX, 0), Math.Max(levelY, 0));
-            if (best == null) return null;
-            if (best.levelX == levelX && best.levelY == levelY) return best;
+            if (!MakeNow(e, texture, Math.Max(levelX, 0), Math.Max(levelY, 0))) return null;
+            copies = CollectionsMarshal.AsSpan(e.copies);
+            best = copies.Length - 1;
+            if (copies[best].levelX == levelX && copies[best].levelY == levelY) return copies[best];
         }
         // A few pixels across: any copy will do.
         if (RasterSizes.Side(texture.width, levelX) >= 4 && RasterSizes.Side(texture.height, levelY) >= 4)
             Request(e, texture, levelX, levelY, limited: true);
-        best.lastUsed = frame;
-        return best;
+        copies[best].lastUsed = frame;
+        return copies[best];
     }
 
     /// <summary>Makes the copy for these levels ahead of its first frame (all such requests run in parallel until <see cref="FinishPreload"/>).</summary>
@@ -154,8 +215,8 @@ internal sealed class GpuTextures
         bool made = true;
         foreach (var j in jobs)
         {
-            j.task ??= Start(j);
-            made &= j.task.IsCompleted;
+            if (!j.started) Start(j);
+            made &= j.finished;
         }
         return made;
     }
@@ -163,8 +224,9 @@ internal sealed class GpuTextures
     /// <summary>Waits for every copy asked for and uploads them all.</summary>
     public void FinishPreload()
     {
-        foreach (var j in jobs) j.task ??= Start(j);
-        foreach (var j in jobs) ((IAsyncResult)j.task!).AsyncWaitHandle.WaitOne();
+        foreach (var j in jobs)
+            if (!j.started) Start(j);
+        foreach (var j in jobs) j.Wait();
         Poll(uploadAll: true);
     }
 
@@ -176,29 +238,31 @@ internal sealed class GpuTextures
         for (int i = 0; i < jobs.Count; i++)
         {
             var j = jobs[i];
-            if (j.task is not { IsCompleted: true } task)
+            if (!j.finished)
             {
-                if (j.task != null) running++;
+                if (j.started) running++;
                 continue;
             }
             if (arrived && !uploadAll) continue;
             jobs.RemoveAt(i--);
-            if (task.IsCompletedSuccessfully) arrived |= Add(j, task.Result) != null;
-            else Failed(j.entry, j.texture, task.Exception?.InnerException);
+            if (j.error == null) arrived |= Add(j.entry, j.texture, j.levelX, j.levelY, j.ahead, j.staged);
+            else Failed(j.entry, j.texture, j.error);
+            Recycle(j);
         }
         for (int i = 0; i < jobs.Count && running < maxWorkers; i++)
         {
             var j = jobs[i];
-            if (j.task != null) continue;
+            if (j.started) continue;
             // A size passed through on the way to another (a pop, a shrink) is not worth making:
             // one is made once it was still drawn two frames on (or the screen stood still since).
             if (j.lastAsked < askedFrame)
             {
                 jobs.RemoveAt(i--);
+                Recycle(j);
                 continue;
             }
             if (frame - j.firstAsked < 2) continue;
-            j.task = Start(j);
+            Start(j);
             running++;
         }
         return arrived;
@@ -212,16 +276,17 @@ internal sealed class GpuTextures
         return e;
     }
 
-    Copy? MakeNow(Entry e, Texture2D texture, int levelX, int levelY)
+    /// <summary>Rasterises and uploads the copy at once; true when it was added last to the entry's copies.</summary>
+    bool MakeNow(Entry e, Texture2D texture, int levelX, int levelY)
     {
         try
         {
-            return Add(new Job(e, texture, levelX, levelY), Rasterize(texture, levelX, levelY));
+            return Add(e, texture, levelX, levelY, ahead: false, Rasterize(texture, levelX, levelY));
         }
         catch (Exception ex)
         {
             Failed(e, texture, ex);
-            return null;
+            return false;
         }
     }
 
@@ -233,16 +298,27 @@ internal sealed class GpuTextures
                 j.lastAsked = frame;
                 return;
             }
-        var job = new Job(e, texture, levelX, levelY) { firstAsked = frame, lastAsked = frame, ahead = !limited };
-        if (!limited) job.task = Start(job);
+        var job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
+        job.entry = e;
+        job.texture = texture;
+        job.levelX = levelX;
+        job.levelY = levelY;
+        job.firstAsked = job.lastAsked = frame;
+        job.ahead = !limited;
+        if (!limited) Start(job);
         jobs.Add(job);
     }
 
-    static Task<Staged> Start(Job j)
+    static void Start(Job j)
     {
-        var texture = j.texture;
-        int lx = j.levelX, ly = j.levelY;
-        return Task.Run(() => Rasterize(texture, lx, ly));
+        j.started = true;
+        ThreadPool.UnsafeQueueUserWorkItem(j, preferLocal: false);
+    }
+
+    void Recycle(Job j)
+    {
+        j.Clear();
+        spareJobs.Push(j);
     }
 
     /// <summary>The picture at these levels, flipped, premultiplied and with its opaque runs (any thread).</summary>
@@ -254,33 +330,80 @@ internal sealed class GpuTextures
         // The raster is ours alone: staged where it lies.
         Premultiply(pixels);
         SvgRasterizer.FlipRows(pixels, w, h);
-        return new Staged(pixels, runs);
+        if (!AtlasFits(w, h)) return new Staged(pixels, runs, false);
+        var bordered = new Color32[(w + 2 * AtlasPacker.Border) * (h + 2 * AtlasPacker.Border)];
+        AtlasPacker.Extrude(pixels, w, h, bordered);
+        return new Staged(bordered, runs, true);
     }
 
-    Copy? Add(Job j, Staged staged)
+    static bool AtlasFits(int w, int h) => w + 2 * AtlasPacker.Border <= atlasPageSize / 4 && h + 2 * AtlasPacker.Border <= atlasPageSize / 4;
+
+    /// <summary>Uploads a copy made at these levels; false when its texture was painted on or dropped meanwhile. The copy goes last in the entry's list.</summary>
+    bool Add(Entry e, Texture2D texture, int levelX, int levelY, bool ahead, Staged staged)
     {
-        var e = j.entry;
-        // The texture may have been painted on or dropped while the copy was made.
-        if (!j.texture.scalable || !ReferenceEquals(j.texture.hostHandle, e)) return null;
-        int w = RasterSizes.Side(j.texture.width, j.levelX), h = RasterSizes.Side(j.texture.height, j.levelY);
-        var gpu = Load(staged.pixels, w, h);
-        // Drawn at about its own size: bilinear is sharp, and mipmaps would only cost fill.
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        var copy = new Copy(j.levelX, j.levelY, w, h, gpu, staged.runs) { lastUsed = j.ahead ? -1 : frame };
+        if (!texture.scalable || !ReferenceEquals(texture.hostHandle, e)) return false;
+        int w = RasterSizes.Side(texture.width, levelX), h = RasterSizes.Side(texture.height, levelY);
         var copies = e.copies ??= new List<Copy>(maxCopies + 1);
+        if (copies.Count >= maxCopies) EvictOldest(copies);
+        Copy copy;
+        if (staged.bordered)
+        {
+            var slot = packer.Place(w, h);
+            var page = Page(slot.page);
+            PutOnPage(page, slot, staged.pixels);
+            copy = new Copy(levelX, levelY, w, h, page, staged.runs, slot);
+        }
+        else
+        {
+            var gpu = Load(staged.pixels, w, h);
+            // Drawn at about its own size: bilinear is sharp, and mipmaps would only cost fill.
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            copy = new Copy(levelX, levelY, w, h, gpu, staged.runs, null);
+        }
+        copy.lastUsed = ahead ? -1 : frame;
         copies.Add(copy);
-        if (copies.Count > maxCopies) Evict(copies, copy);
-        return copy;
+        return true;
     }
 
-    /// <summary>Drops the copy used longest ago, never <paramref name="keep"/>.</summary>
-    static void Evict(List<Copy> copies, Copy keep)
+    /// <summary>Drops the copy used longest ago (before the new one joins, so the new one is never the one dropped).</summary>
+    void EvictOldest(List<Copy> copies)
     {
-        int oldest = -1;
-        for (int i = 0; i < copies.Count; i++)
-            if (copies[i] != keep && (oldest < 0 || copies[i].lastUsed < copies[oldest].lastUsed)) oldest = i;
-        Raylib.UnloadTexture(copies[oldest].gpu);
+        int oldest = 0;
+        for (int i = 1; i < copies.Count; i++)
+            if (copies[i].lastUsed < copies[oldest].lastUsed) oldest = i;
+        Release(copies[oldest]);
         copies.RemoveAt(oldest);
+    }
+
+    /// <summary>Frees a copy's texture, or its place on its page.</summary>
+    void Release(in Copy c)
+    {
+        if (c.slot is { } slot) packer.Free(slot);
+        else Raylib.UnloadTexture(c.gpu);
+    }
+
+    /// <summary>Atlas page <paramref name="index"/>, made when new.</summary>
+    unsafe RlTexture Page(int index)
+    {
+        while (pages.Count <= index)
+        {
+            // Left unset: only the places written, borders and all, are ever sampled.
+            uint id = Rlgl.LoadTexture(null, atlasPageSize, atlasPageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            var page = new RlTexture { Id = id, Width = atlasPageSize, Height = atlasPageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+            // Its pictures are drawn at about their own size: bilinear is sharp.
+            Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+            pages.Add(page);
+        }
+        return pages[index];
+    }
+
+    /// <summary>Writes a bordered picture into its place on the page.</summary>
+    static unsafe void PutOnPage(RlTexture page, AtlasPacker.Slot slot, Color32[] bordered)
+    {
+        const int b = AtlasPacker.Border;
+        var rect = new Rectangle(slot.x - b, slot.y - b, slot.width + 2 * b, slot.height + 2 * b);
+        fixed (Color32* p = bordered) Raylib.UpdateTextureRec(page, rect, p);
     }
 
     static void Failed(Entry e, Texture2D texture, Exception? error)
@@ -292,7 +415,7 @@ internal sealed class GpuTextures
 
     void FreeCopies(Entry e)
     {
-        foreach (var c in e.copies!) Raylib.UnloadTexture(c.gpu);
+        foreach (var c in e.copies!) Release(c);
         e.copies.Clear();
     }
 
@@ -429,15 +552,15 @@ internal sealed class GpuTextures
 
     int FreeStale(List<Copy> copies)
     {
-        var newest = copies[0];
-        foreach (var c in copies)
-            if (c.lastUsed > newest.lastUsed) newest = c;
+        int newest = 0;
+        for (int i = 1; i < copies.Count; i++)
+            if (copies[i].lastUsed > copies[newest].lastUsed) newest = i;
         int freed = 0;
         for (int i = copies.Count - 1; i >= 0; i--)
         {
             var c = copies[i];
-            if (c == newest || c.lastUsed < 0 || frame - c.lastUsed < sweepFrames) continue;
-            Raylib.UnloadTexture(c.gpu);
+            if (i == newest || c.lastUsed < 0 || frame - c.lastUsed < sweepFrames) continue;
+            Release(c);
             copies.RemoveAt(i);
             freed++;
         }
@@ -446,7 +569,11 @@ internal sealed class GpuTextures
 
     public void UnloadAll()
     {
-        foreach (var j in jobs) (j.task as IAsyncResult)?.AsyncWaitHandle.WaitOne();
+        foreach (var j in jobs)
+        {
+            if (j.started) j.Wait();
+            Recycle(j);
+        }
         jobs.Clear();
         foreach (var e in entries)
         {
@@ -455,5 +582,8 @@ internal sealed class GpuTextures
             if (e.owner.TryGetTarget(out var t)) t.hostHandle = null;
         }
         entries.Clear();
+        foreach (var page in pages) Raylib.UnloadTexture(page);
+        pages.Clear();
+        packer = new AtlasPacker(atlasPageSize);
     }
 }

@@ -21,7 +21,8 @@ public static class AudioMixer
     const int playedKeep = 8192;
 
     static readonly List<AudioVoice> voices = new(32);
-    static readonly Stack<AudioVoice> pool = new(32);
+    // Filled ahead, like the record below: a voice made mid-play would allocate in the frame that starts a sound.
+    static readonly Stack<AudioVoice> pool = MakePool(32);
 
     /// <summary>Sounds started in this run, oldest first (the most recent few thousand).</summary>
     // Made at its full size: growing it would allocate in the frames that start a sound.
@@ -64,6 +65,13 @@ public static class AudioMixer
         played.Clear();
         lastStartFrame = -1;
         AudioListener.Reset();
+    }
+
+    static Stack<AudioVoice> MakePool(int n)
+    {
+        var made = new Stack<AudioVoice>(n);
+        for (int i = 0; i < n; i++) made.Push(new AudioVoice());
+        return made;
     }
 
     internal static AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)

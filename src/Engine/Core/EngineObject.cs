@@ -41,7 +41,16 @@ public abstract class EngineObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.FindObjectOfType<T>(includeInactive);
 
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.FindObjectsOfType<T>(includeInactive);
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        World.FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The same into a list of the caller's (emptied first), for lookups that run again and again.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        World.FindObjectsOfType(results, includeInactive);
 
     public override string ToString() => $"{GetType().Name}({name})";
 }

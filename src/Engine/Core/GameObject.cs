@@ -106,9 +106,16 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) list.Add(t);
+        GetComponents(list);
         return list;
+    }
+
+    /// <summary>The same into a list of the caller's (emptied first), for handlers that run again and again.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

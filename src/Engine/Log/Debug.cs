@@ -7,9 +7,10 @@ public readonly record struct LogEntry(LogLevel level, string message, float tim
 /// <summary>The engine log: standard error, a log file, and the last entries in memory for tests and tools.</summary>
 public static class Debug
 {
-    static readonly List<LogEntry> recent = new();
-    static TextWriter? file;
     const int keep = 2000;
+    // Made at its full size: growing it would allocate in the frames that log.
+    static readonly List<LogEntry> recent = new(keep);
+    static TextWriter? file;
 
     /// <summary>Entries of this run, oldest first (the last 2000).</summary>
     public static IReadOnlyList<LogEntry> entries => recent;
@@ -70,14 +71,18 @@ public static class Debug
         var entry = new LogEntry(level, message, Time.time);
         if (recent.Count >= keep) recent.RemoveRange(0, keep / 4);
         recent.Add(entry);
-        var line = level switch
+        // The line is made only when it is written somewhere: a quiet run (a tool, the benchmark) logs without allocating.
+        if (echoToStderr || file != null)
         {
-            LogLevel.Warning => "[warning] " + message,
-            LogLevel.Error => "[error] " + message,
-            _ => "[info] " + message,
-        };
-        if (echoToStderr) Console.Error.WriteLine(line);
-        file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            var line = level switch
+            {
+                LogLevel.Warning => "[warning] " + message,
+                LogLevel.Error => "[error] " + message,
+                _ => "[info] " + message,
+            };
+            if (echoToStderr) Console.Error.WriteLine(line);
+            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        }
         logged?.Invoke(entry);
     }
 }

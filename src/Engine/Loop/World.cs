@@ -388,16 +388,15 @@ internal static class World
         return null;
     }
 
-    internal static List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    internal static void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
     {
-        var list = new List<T>();
+        into.Clear();
         foreach (var go in objects)
         {
             if (!includeInactive && !go.activeInHierarchy) continue;
             foreach (var c in go.components)
-                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour { enabled: false })) list.Add(t);
+                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour { enabled: false })) into.Add(t);
         }
-        return list;
     }
 
     /// <summary>Every live behaviour, in enable order; for the systems that dispatch events.</summary>

@@ -69,20 +69,23 @@ internal static class ContactEvents
             if (PhysicsWorld.IsIgnored(a, b)) continue;
             long key = PhysicsWorld.PairKey(a, b);
             if (current.ContainsKey(key)) continue; // several fixtures or chain segments of one pair
-            bool trigger = fa.IsSensor || fb.IsSensor;
-            current[key] = new Pair { a = a, b = b, trigger = trigger };
+            current[key] = new Pair { a = a, b = b };
             if (previous.ContainsKey(key)) continue;
-            var e = new PendingEvent { enter = true, trigger = trigger, a = a, b = b };
-            if (!trigger)
-            {
-                c.GetWorldManifold(out var normal, out FixedArray2<Vector2> points);
-                e.normal = PhysicsWorld.ToNumerics(normal);
-                e.pointCount = Math.Min(c.Manifold.PointCount, 2);
-                if (e.pointCount > 0) e.point0 = PhysicsWorld.ToNumerics(points[0]);
-                if (e.pointCount > 1) e.point1 = PhysicsWorld.ToNumerics(points[1]);
-            }
-            if (fa.Body?.Tag is PhysicsBody pa) e.velocityA = pa.preStepVelocity;
-            if (fb.Body?.Tag is PhysicsBody pb) e.velocityB = pb.preStepVelocity;
+            var e = new PendingEvent { enter = true, a = a, b = b };
+            c.GetWorldManifold(out var normal, out FixedArray2<Vector2> points);
+            e.normal = PhysicsWorld.ToNumerics(normal);
+            e.pointCount = Math.Min(c.Manifold.PointCount, 2);
+            if (e.pointCount > 0) e.point0 = PhysicsWorld.ToNumerics(points[0]);
+            if (e.pointCount > 1) e.point1 = PhysicsWorld.ToNumerics(points[1]);
+            SetVelocities(ref e);
+            events.Add(e);
+        }
+        foreach (var (key, (a, b)) in TriggerOverlaps.touching)
+        {
+            if (PhysicsWorld.IsIgnored(a, b) || !current.TryAdd(key, new Pair { a = a, b = b, trigger = true })) continue;
+            if (previous.ContainsKey(key)) continue;
+            var e = new PendingEvent { enter = true, trigger = true, a = a, b = b };
+            SetVelocities(ref e);
             events.Add(e);
         }
         foreach (var kv in previous)
@@ -92,6 +95,12 @@ internal static class ContactEvents
             events.Add(new PendingEvent { enter = false, trigger = p.trigger, a = p.a, b = p.b });
         }
         (previous, current) = (current, previous);
+    }
+
+    static void SetVelocities(ref PendingEvent e)
+    {
+        if (e.a.body is { } pa) e.velocityA = pa.preStepVelocity;
+        if (e.b.body is { } pb) e.velocityB = pb.preStepVelocity;
     }
 
     internal static void Dispatch()

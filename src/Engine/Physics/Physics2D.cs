@@ -35,6 +35,10 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
         PhysicsQueries.Ray(origin, direction, distance, layerMask, all: true).ToArray();
 
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> as far as it holds; the number put there.</summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity, int layerMask = -1) =>
+        CopyInto(PhysicsQueries.Ray(origin, direction, distance, layerMask, all: true), results);
+
     /// <summary>The first collider a circle moved along the direction touches.</summary>
     public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1) =>
         PhysicsQueries.First(PhysicsQueries.Circle(origin, radius, direction, distance, layerMask));
@@ -62,6 +66,17 @@ public static class Physics2D
 
     /// <summary>Every collider touching the circle, top-most first.</summary>
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = -1) => PhysicsQueries.Overlap(point, radius, layerMask).ToArray();
+
+    /// <summary>Every collider touching the circle, top-most first, into <paramref name="results"/> as far as it holds; the number put there.</summary>
+    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = -1) =>
+        CopyInto(PhysicsQueries.Overlap(point, radius, layerMask), results);
+
+    static int CopyInto<T>(List<T> found, T[] results)
+    {
+        int n = Math.Min(found.Count, results.Length);
+        found.CopyTo(0, results, 0, n);
+        return n;
+    }
 
     /// <summary>Makes two colliders pass through each other without events (or undoes it).</summary>
     public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)

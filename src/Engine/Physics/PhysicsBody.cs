@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using NVector2 = System.Numerics.Vector2;
 
@@ -77,6 +78,9 @@ internal sealed class PhysicsBody
             mode = want;
             appliedMode = want;
             body.BodyType = want == BodyMode.Static ? BodyType.Static : BodyType.Dynamic;
+            // The continuous test is asked for by the fast dynamic body, step by step (see
+            // PhysicsWorld.ChooseContinuous), never by what it may hit.
+            if (want == BodyMode.Static) body.IgnoreCCD = true;
             if (want == BodyMode.Ghost)
             {
                 body.SleepingAllowed = false;
@@ -144,9 +148,60 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>
+    /// Its thinnest shape's half-thickness and the farthest reach of its shapes from the body's
+    /// origin (world units), set when its fixtures change; none yet or an edge: 0, never safe
+    /// without the continuous test.
+    /// </summary>
+    public float thinnest, farthest;
+
+    /// <summary>
+    /// Whether this step can move the body by less than a quarter of its thinnest shape, at its
+    /// velocity and under <paramref name="acceleration"/>: then it cannot pass through anything,
+    /// and the simulation's continuous test (which builds two distance proxies for every pair it
+    /// tests) would find nothing the step does not.
+    /// </summary>
+    public bool SlowThisStep(float dt, float acceleration)
+    {
+        float reach = (body.LinearVelocity.Length() + acceleration * dt) * dt + MathF.Abs(body.AngularVelocity) * dt * farthest;
+        return reach < 0.25f * thinnest;
+    }
+
+    void MeasureShapes()
+    {
+        float thin = float.PositiveInfinity, far = 0;
+        foreach (var f in body.FixtureList)
+        {
+            switch (f.Shape)
+            {
+                case CircleShape c:
+                    thin = MathF.Min(thin, c.Radius);
+                    far = MathF.Max(far, c.Position.Length() + c.Radius);
+                    break;
+                case PolygonShape p:
+                    var centre = p.MassData.Centroid;
+                    for (int i = 0; i < p.Vertices.Count; i++)
+                    {
+                        var edge = p.Vertices[(i + 1) % p.Vertices.Count] - p.Vertices[i];
+                        var toCentre = centre - p.Vertices[i];
+                        float len = edge.Length();
+                        if (len > 0) thin = MathF.Min(thin, MathF.Abs(edge.X * toCentre.Y - edge.Y * toCentre.X) / len);
+                        far = MathF.Max(far, p.Vertices[i].Length() + p.Radius);
+                    }
+                    break;
+                default:
+                    thin = 0;
+                    break;
+            }
+        }
+        thinnest = float.IsPositiveInfinity(thin) ? 0 : thin;
+        farthest = far;
+    }
+
     void ApplyMass()
     {
         massDirty = false;
+        MeasureShapes();
         if (mode == BodyMode.Static) return;
         float m = mode == BodyMode.Ghost ? ghostMass : rigidbody!.mass;
         appliedMass = mode == BodyMode.Dynamic ? m : -1;

@@ -166,7 +166,7 @@ internal static class PhysicsQueries
         hit = default;
         var input = castInput;
         input.ProxyA = ball;
-        input.ProxyB = proxies.GetValue(shape, makeProxies)[child];
+        input.ProxyB = ProxyOf(shape, child);
         input.TransformB = xf;
         input.UseRadii = false;
         float t = 0;
@@ -204,7 +204,7 @@ internal static class PhysicsQueries
     {
         var input = castInput;
         input.ProxyA = ballProxy;
-        input.ProxyB = proxies.GetValue(shape, makeProxies)[child];
+        input.ProxyB = ProxyOf(shape, child);
         input.TransformA = at;
         input.TransformB = xf;
         input.UseRadii = false;
@@ -213,6 +213,9 @@ internal static class PhysicsQueries
     }
 
     internal static void Forget(Shape shape) => proxies.Remove(shape);
+
+    /// <summary>The proxy kept for a shape's part (made at its first use).</summary>
+    internal static DistanceProxy ProxyOf(Shape shape, int child) => proxies.GetValue(shape, makeProxies)[child];
 
     static DistanceProxy[] MakeProxies(Shape shape)
     {

@@ -33,6 +33,7 @@ internal static class PhysicsWorld
         lateDetach.Clear();
         lateRemove.Clear();
         ContactEvents.Reset();
+        TriggerOverlaps.Reset();
         world = NewWorld();
     }
 
@@ -109,7 +110,9 @@ internal static class PhysicsWorld
         IntegrateKinematic(dt);
         Sync();
         world.Gravity = ToAether(Physics2D.gravity);
+        ChooseContinuous(dt);
         ApplyForces();
+        TriggerOverlaps.Update(world, colliders);
         try
         {
             world.Step(dt);
@@ -168,6 +171,24 @@ internal static class PhysicsWorld
             if (rb.pendingAngularImpulse != 0) b.body.ApplyAngularImpulse(rb.pendingAngularImpulse * Mathf.Deg2Rad);
             rb.pendingForce = NVector2.Zero;
             rb.pendingTorque = rb.pendingAngularImpulse = 0;
+        }
+    }
+
+    /// <summary>
+    /// Which dynamic bodies take the continuous test this step: those fast enough to need it, as
+    /// bullets (what they may hit never asks for it). Before the step's forces are handed over.
+    /// </summary>
+    static void ChooseContinuous(float dt)
+    {
+        float g = Physics2D.gravity.Length();
+        foreach (var b in bodies)
+        {
+            if (b.removed || b.mode != BodyMode.Dynamic || b.rigidbody is not { } rb) continue;
+            float acceleration = g * MathF.Abs(rb.gravityScale) + (b.body.Mass > 0 ? rb.pendingForce.Length() / b.body.Mass : 0);
+            bool turning = rb.pendingTorque != 0 || rb.pendingAngularImpulse != 0;
+            bool fast = turning || !b.SlowThisStep(dt, acceleration);
+            b.body.IgnoreCCD = !fast;
+            b.body.IsBullet = fast || rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
         }
     }
 
@@ -447,7 +468,11 @@ internal static class PhysicsWorld
 
     // ---- callbacks (inside the locked world: no changes, no game code) -----------------------
 
-    static bool ShouldContact(Fixture a, Fixture b)
+    /// <summary>The simulation's own contacts: triggers have none (see <see cref="TriggerOverlaps"/>).</summary>
+    static bool ShouldContact(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor && PairAllowed(a, b);
+
+    /// <summary>Whether two fixtures may meet at all: the pair is not ignored, nor two pieces that travel together.</summary>
+    internal static bool PairAllowed(Fixture a, Fixture b)
     {
         if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
         if (IsIgnored(ca, cb)) return false;

@@ -1,29 +1,26 @@
-using System.Collections;
-
 namespace Fourteen.Engine;
 
-/// <summary>A running timed sequence. Yield it from another sequence to wait for it to finish.</summary>
-public sealed class Coroutine : YieldInstruction
+/// <summary>
+/// A handle on a started timed sequence: ask it whether the sequence is done, stop it, or yield it
+/// from another sequence to wait for it to finish. The scheduler reuses the records behind finished
+/// sequences, so a handle kept after its sequence ended stays done and stops nothing.
+/// </summary>
+public readonly struct Coroutine
 {
-    /// <summary>The iterator running now: the root, or one it yielded.</summary>
-    internal IEnumerator current;
-    /// <summary>The iterators waiting for a nested one to finish, innermost on top; made on the first nesting.</summary>
-    internal Stack<IEnumerator>? outer;
-    internal readonly Behaviour owner;
-    internal readonly IEnumerator root;
-    internal WaitKind wait;
-    internal float resumeAt;
-    internal object? waitOn;
-    internal bool finished;
+    readonly CoroutineState? state;
+    readonly int run;
 
-    internal Coroutine(Behaviour owner, IEnumerator root)
+    internal Coroutine(CoroutineState state)
     {
-        this.owner = owner;
-        this.root = root;
-        current = root;
+        this.state = state;
+        run = state.run;
     }
 
-    public bool isDone => finished;
+    /// <summary>The record while it still runs this handle's sequence (it may have finished since), else null.</summary>
+    internal CoroutineState? live => state != null && state.run == run ? state : null;
+
+    /// <summary>True once the sequence ended, was stopped or never started (a default handle).</summary>
+    public bool isDone => live is not { finished: false };
 
     internal enum WaitKind { Frame, Seconds, Realtime, FixedStep, EndOfFrame, Custom, Routine, Async }
 }

@@ -7,23 +7,34 @@ namespace Fourteen.Engine;
 /// Timed sequences (C# iterators) and delayed calls by method name, all on the main thread in
 /// scaled time. A sequence runs at once up to its first yield; then it resumes in the phase its
 /// wait belongs to: frames and seconds after Update, physics steps after each step, end of frame
-/// after drawing.
+/// after drawing. Starting either allocates nothing once the records of finished ones are there
+/// to reuse.
 /// </summary>
 internal static class Scheduler
 {
-    static readonly List<Coroutine> routines = new();
-    static Coroutine[] buffer = new Coroutine[32];
-    static readonly List<Invocation> invokes = new();
+    // Sized and stocked ahead: growing them, or a first record, would allocate in the frame of a start.
+    static readonly List<CoroutineState> routines = new(32);
+    static CoroutineState[] buffer = new CoroutineState[32];
+    static readonly Stack<CoroutineState> spareRoutines = Stocked<CoroutineState>(32);
+    static readonly List<Invocation> invokes = new(16);
+    static readonly Stack<Invocation> spareInvokes = Stocked<Invocation>(16);
     static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
     static readonly Dictionary<MethodInfo, Action<Behaviour>> callCache = new();
 
     sealed class Invocation
     {
-        public required Behaviour owner;
-        public required string method;
+        public Behaviour owner = null!;
+        public string method = "";
         public float at;
         public float repeat;
         public bool cancelled;
+    }
+
+    static Stack<T> Stocked<T>(int n) where T : new()
+    {
+        var stock = new Stack<T>(n);
+        for (int i = 0; i < n; i++) stock.Push(new T());
+        return stock;
     }
 
     internal static void Reset()
@@ -34,22 +45,22 @@ internal static class Scheduler
 
     internal static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
         if (owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
             Debug.LogWarning($"Coroutine couldn't be started because the game object '{owner.name}' is inactive");
-            co.finished = true;
-            return co;
+            return default;
         }
+        var co = spareRoutines.Count > 0 ? spareRoutines.Pop() : new CoroutineState();
+        co.Begin(owner, routine);
         routines.Add(co);
+        var handle = new Coroutine(co);
         Advance(co);
-        return co;
+        return handle;
     }
 
-    internal static void Stop(Coroutine? co)
+    internal static void Stop(Coroutine? handle)
     {
-        if (co == null) return;
-        co.finished = true;
+        if (handle?.live is { } co) co.finished = true;
     }
 
     internal static void Stop(Behaviour owner, IEnumerator routine)
@@ -68,7 +79,7 @@ internal static class Scheduler
     internal static void Resume(Coroutine.WaitKind kind)
     {
         int n = routines.Count;
-        if (buffer.Length < n) buffer = new Coroutine[Math.Max(n, buffer.Length * 2)];
+        if (buffer.Length < n) buffer = new CoroutineState[Math.Max(n, buffer.Length * 2)];
         routines.CopyTo(buffer);
         for (int i = 0; i < n; i++)
         {
@@ -77,10 +88,23 @@ internal static class Scheduler
             if (co.finished) continue;
             if (Ready(co, kind)) Advance(co);
         }
-        routines.RemoveAll(static c => c.finished);
+        // Finished records leave the list in order and wait for the next start.
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var co = routines[i];
+            if (!co.finished)
+            {
+                routines[kept++] = co;
+                continue;
+            }
+            co.End();
+            spareRoutines.Push(co);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
-    static bool Ready(Coroutine co, Coroutine.WaitKind phase)
+    static bool Ready(CoroutineState co, Coroutine.WaitKind phase)
     {
         switch (co.wait)
         {
@@ -94,13 +118,13 @@ internal static class Scheduler
             Coroutine.WaitKind.Seconds => Time.time >= co.resumeAt,
             Coroutine.WaitKind.Realtime => Time.unscaledTime >= co.resumeAt,
             Coroutine.WaitKind.Custom => !((CustomYieldInstruction)co.waitOn!).keepWaiting,
-            Coroutine.WaitKind.Routine => ((Coroutine)co.waitOn!).finished,
+            Coroutine.WaitKind.Routine => ((Coroutine)co.waitOn!).isDone,
             Coroutine.WaitKind.Async => ((AsyncOperation)co.waitOn!).isDone,
             _ => true,
         };
     }
 
-    static void Advance(Coroutine co)
+    static void Advance(CoroutineState co)
     {
         while (true)
         {
@@ -149,9 +173,10 @@ internal static class Scheduler
                     co.waitOn = c;
                     return;
                 case Coroutine other:
-                    if (other.finished) continue;
+                    if (other.isDone) continue;
                     co.wait = Coroutine.WaitKind.Routine;
-                    co.waitOn = other;
+                    // The handle as yielded (already boxed).
+                    co.waitOn = top.Current;
                     return;
                 case AsyncOperation op:
                     if (op.isDone) continue;
@@ -213,7 +238,13 @@ internal static class Scheduler
             Debug.LogError($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        invokes.Add(new Invocation { owner = owner, method = method, at = Time.time + Math.Max(0f, time), repeat = repeat });
+        var inv = spareInvokes.Count > 0 ? spareInvokes.Pop() : new Invocation();
+        inv.owner = owner;
+        inv.method = method;
+        inv.at = Time.time + Math.Max(0f, time);
+        inv.repeat = repeat;
+        inv.cancelled = false;
+        invokes.Add(inv);
     }
 
     internal static void CancelInvoke(Behaviour owner, string? method)
@@ -241,7 +272,19 @@ internal static class Scheduler
             else inv.cancelled = true;
             World.Call(inv.owner, call);
         }
-        invokes.RemoveAll(static x => x.cancelled);
+        int kept = 0;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            var inv = invokes[i];
+            if (!inv.cancelled)
+            {
+                invokes[kept++] = inv;
+                continue;
+            }
+            inv.owner = null!;
+            spareInvokes.Push(inv);
+        }
+        invokes.RemoveRange(kept, invokes.Count - kept);
     }
 
     /// <summary>One delegate per method, made on its first call (a repeating call runs many times).</summary>
@@ -249,11 +292,14 @@ internal static class Scheduler
     {
         if (!callCache.TryGetValue(m, out var call))
         {
-            call = Direct(m) ?? (b => m.Invoke(b, null));
+            call = Direct(m) ?? Reflected(m);
             callCache[m] = call;
         }
         return call;
     }
+
+    // Apart from CallOf: a lambda there would capture its parameter on every call, cached or not.
+    static Action<Behaviour> Reflected(MethodInfo m) => b => m.Invoke(b, null);
 
     /// <summary>
     /// A delegate straight to a component's method, where one can be made: no reflection per call,

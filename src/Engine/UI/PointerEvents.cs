@@ -28,7 +28,17 @@ public sealed class UnityEvent
 
     public void Invoke()
     {
-        foreach (var l in listeners.ToArray()) l();
+        // Listeners may add or remove listeners, or invoke another event: each call walks a copy
+        // of its own, taken from a pool.
+        var copy = Listeners<Action>.Take(listeners);
+        try
+        {
+            foreach (var l in copy) l();
+        }
+        finally
+        {
+            Listeners<Action>.Return(copy);
+        }
     }
 }
 
@@ -40,6 +50,14 @@ public sealed class UnityEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var l in listeners.ToArray()) l(value);
+        var copy = Listeners<Action<T>>.Take(listeners);
+        try
+        {
+            foreach (var l in copy) l(value);
+        }
+        finally
+        {
+            Listeners<Action<T>>.Return(copy);
+        }
     }
 }

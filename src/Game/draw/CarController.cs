@@ -14,6 +14,9 @@ public sealed class CarController : Behaviour, IListener
     /// <summary>Largest angle, in degrees, between the vehicle's and its bay's up directions that still counts as parked.</summary>
     public const float parkingTolerance = 15f;
 
+    /// <summary>The colliders under a press, shared by every car and path (a press is looked at one at a time, on the main thread).</summary>
+    internal static readonly Collider2D[] underPointer = new Collider2D[16];
+
     public ParkingColor parkingColor;
     public LineRenderer? lineRenderer;
     public List<Vector3> listOfPoints = new(PathCapacity);
@@ -65,7 +68,8 @@ public sealed class CarController : Behaviour, IListener
             // A press on a button or panel, or behind the pause panel, belongs to the menus and starts no path.
             if (Time.timeScale != 0 && !EventSystem.pointerPressedOnUI && PointerWorld() is { } p)
             {
-                foreach (var c in Physics2D.OverlapCircleAll(p, 0.01f))
+                int touched = Physics2D.OverlapCircleNonAlloc(p, 0.01f, CarController.underPointer);
+                foreach (var c in CarController.underPointer.AsSpan(0, touched))
                 {
                     if (c.gameObject != gameObject) continue;
                     isDrawningLine = true;

@@ -25,7 +25,8 @@ public sealed class DrawLine : Behaviour, IListener
         {
             if (CarController.PointerWorld() is { } p)
             {
-                foreach (var c in Physics2D.OverlapCircleAll(p, 0.01f))
+                int touched = Physics2D.OverlapCircleNonAlloc(p, 0.01f, CarController.underPointer);
+                foreach (var c in CarController.underPointer.AsSpan(0, touched))
                 {
                     if (c.gameObject != gameObject) continue;
                     isDrawningLine = true;

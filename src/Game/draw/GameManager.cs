@@ -104,8 +104,16 @@ public sealed class GameManager : Behaviour
         if (MenuManager.Instance.IsAlive()) MenuManager.Instance.GameSuccess();
     }
 
+    /// <summary>The listeners a broadcast walks, kept for the next one (taken while in use: a listener may broadcast too).</summary>
+    static List<IListener>? spareListeners;
+
     static void Broadcast(Action<IListener> call)
     {
-        foreach (var l in FindObjectsOfType<IListener>()) call(l);
+        var listeners = spareListeners ?? new List<IListener>();
+        spareListeners = null;
+        FindObjectsOfType(listeners);
+        foreach (var l in listeners) call(l);
+        listeners.Clear();
+        spareListeners = listeners;
     }
 }

@@ -14,6 +14,8 @@ public sealed class Now_Move : Behaviour
     public BoxCollider2D? player;
     public int i;
 
+    static readonly List<Behaviour> behaviours = new();
+
     protected override void Update()
     {
         var car = _carController;
@@ -49,7 +51,9 @@ public sealed class Now_Move : Behaviour
             transform.SetPositionAndRotation(place.position, place.rotation);
         }
         if (car.animator != null) car.animator.enabled = false;
-        foreach (var b in gameObject.GetComponents<Behaviour>()) b.StopAllCoroutines();
+        gameObject.GetComponents(behaviours);
+        foreach (var b in behaviours) b.StopAllCoroutines();
+        behaviours.Clear();
         car.ReachedTheTarget();
     }
 

@@ -16,6 +16,10 @@ public sealed class RefusedPathFlash : Behaviour
 
     public LineRenderer? line;
     readonly List<Vector3> points = new();
+    // One flash at a time (a new one stops the last first), so one sequence serves them all.
+    readonly Blinking blinking;
+
+    public RefusedPathFlash() => blinking = new Blinking(this);
 
     public bool showing => line != null && line.positionCount > 0;
 
@@ -38,7 +42,7 @@ public sealed class RefusedPathFlash : Behaviour
         if (line == null || path.Count < 2) return;
         points.Clear();
         points.AddRange(path);
-        StartCoroutine(Blink());
+        StartCoroutine(blinking.Again());
     }
 
     /// <summary>A new touch on the vehicle ends the flash at once.</summary>
@@ -48,14 +52,52 @@ public sealed class RefusedPathFlash : Behaviour
         if (line != null) line.positionCount = 0;
     }
 
-    IEnumerator Blink()
+    /// <summary>The blinks, a frame a step: <see cref="blinks"/> times the path on for <see cref="blink"/> seconds, then off as long.</summary>
+    sealed class Blinking(RefusedPathFlash flash) : IEnumerator
     {
-        for (int i = 0; i < blinks; i++)
+        int shown;
+        bool on, begun;
+        /// <summary>Unscaled seconds into the current half of a blink.</summary>
+        float t;
+
+        public Blinking Again()
         {
-            line!.SetPositions(points);
-            for (float t = 0; t < blink; t += Time.unscaledDeltaTime) yield return null;
-            line.positionCount = 0;
-            for (float t = 0; t < blink; t += Time.unscaledDeltaTime) yield return null;
+            begun = false;
+            return this;
         }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                shown = 0;
+                Show();
+                return true;
+            }
+            t += Time.unscaledDeltaTime;
+            if (t < blink) return true;
+            t = 0;
+            if (on)
+            {
+                flash.line!.positionCount = 0;
+                on = false;
+                return true;
+            }
+            if (++shown >= blinks) return false;
+            Show();
+            return true;
+        }
+
+        void Show()
+        {
+            flash.line!.SetPositions(flash.points);
+            on = true;
+            t = 0;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

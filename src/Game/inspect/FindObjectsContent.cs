@@ -45,6 +45,7 @@ static class FindObjectsContent
             }
             panel.AddComponent<GridLayout>(g => { g.columns = 3; g.cell = new Vector2(315, 315); });
             panel.AddComponent<ShuffleChildren>();
+            panel.AddComponent<CanvasGroup>();
             panel.AddComponent<PanelEaseIn>();
             panel.SetActive(false);
             so.objectspanel[p] = panel;

@@ -12,6 +12,22 @@ public sealed class FoundStrip : Behaviour
     public selectanobject? controller;
     int lastRemaining = -1;
     int lastScore;
+    Sprite? tick, cross;
+
+    /// <summary>Each slot's badge is made here, hidden, so pinning one in play only shows it.</summary>
+    protected override void Start()
+    {
+        tick = Art.Get("inspect/tick");
+        cross = Art.Get("inspect/cross");
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var slot = transform.GetChild(i);
+            if (slot.childCount != 1) continue;
+            var badge = UiParts.Picture(slot, "Mark", null, new Vector2(46, 46), new Vector2(30, -30));
+            badge.gameObject.AddComponent<PopOnChange>();
+            badge.gameObject.SetActive(false);
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -30,15 +46,15 @@ public sealed class FoundStrip : Behaviour
                 continue;
             }
             controller.RGBA(img);
-            if (answered && slot.childCount == 1) Pin(slot, right);
+            if (answered && slot.childCount == 2 && slot.GetChild(1).gameObject is { activeSelf: false } badge) Pin(badge, right);
         }
         lastRemaining = remaining;
         lastScore = controller.objectpanel_score;
     }
 
-    static void Pin(Transform slot, bool right)
+    void Pin(GameObject badge, bool right)
     {
-        var badge = UiParts.Picture(slot, "Mark", Art.Get(right ? "inspect/tick" : "inspect/cross"), new Vector2(46, 46), new Vector2(30, -30));
-        badge.gameObject.AddComponent<PopOnChange>();
+        badge.GetComponent<Image>()!.sprite = right ? tick : cross;
+        badge.SetActive(true);
     }
 }

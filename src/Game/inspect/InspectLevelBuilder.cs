@@ -83,6 +83,7 @@ public sealed class InspectLevelBuilder : Behaviour
         UiParts.Picture(go.transform, "Icon", Art.Get(icon), new Vector2(150, 150), new Vector2(-170, 0));
         var t = UiKit.Label(go.transform, "Label", label, UiKit.TitleSize, Palette.White, bold: true);
         t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 160), new Vector2(80, 0));
+        go.AddComponent<CanvasGroup>();
         go.AddComponent<PanelEaseIn>();
         go.AddComponent<HideAfter>(h => h.seconds = 0.8f);
         go.AddComponent<SoundOnShow>(p => p.right = name == "_true");

@@ -39,6 +39,7 @@ static class PadContent
         var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, -350));
         var done = PaperContent.DoneCard(root, new Vector2(0, 500));
         check.onClick.AddListener(() => PaperContent.CheckPressed(so, check, done));
+        check.gameObject.AddComponent<CanvasGroup>();
         check.gameObject.AddComponent<PanelEaseIn>();
         check.gameObject.SetActive(false);
         so.check_button = check.gameObject;

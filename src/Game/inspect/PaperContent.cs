@@ -49,6 +49,7 @@ static class PaperContent
         var check = UiKit.Button(root, "CheckBtn", "Check papers", Palette.Blue, new Vector2(620, 190), new Vector2(0, -470));
         var doneCard = deck.doneCard;
         check.onClick.AddListener(() => CheckPressed(so, check, doneCard));
+        check.gameObject.AddComponent<CanvasGroup>();
         check.gameObject.AddComponent<PanelEaseIn>();
         check.gameObject.SetActive(false);
         so.check_button = check.gameObject;
@@ -113,6 +114,7 @@ static class PaperContent
         num.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
         var w = UiKit.Label(paper.transform, "Work", work, workSize, Palette.Blue, bold: true);
         w.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 260), new Vector2(20, -30));
+        paper.AddComponent<CanvasGroup>();
         paper.AddComponent<PanelEaseIn>(e => e.duration = 0.2f);
         return paper;
     }
@@ -133,6 +135,7 @@ static class PaperContent
         var result = UiKit.Label(card.transform, "Result", "", UiKit.TitleSize, Palette.Blue, bold: true);
         result.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 110), new Vector2(0, -125));
         result.gameObject.SetActive(false);
+        card.AddComponent<CanvasGroup>();
         card.AddComponent<PanelEaseIn>();
         card.SetActive(false);
         return card;

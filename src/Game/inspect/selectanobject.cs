@@ -139,12 +139,12 @@ public sealed class selectanobject : Behaviour
         if (right)
         {
             objectpanel_score++;
-            SetMessage("You Find " + objectpanel_score + " /9");
+            SetMessage(FoundSoFar(objectpanel_score));
             Show(_true);
         }
         else
         {
-            SetMessage("You Find " + objectpanel_score + " /9");
+            SetMessage(FoundSoFar(objectpanel_score));
             Show(_false);
             HidePanel(objectpanel_count - 1);
         }
@@ -168,6 +168,11 @@ public sealed class selectanobject : Behaviour
             objectspanel[objectpanel_count].SetActive(true);
         objectpanel_count++;
     }
+
+    /// <summary>The running score's message for each score, made ahead: it changes with every answer.</summary>
+    static readonly string[] foundSoFar = Enumerable.Range(0, Turns + 1).Select(n => "You Find " + n + " /9").ToArray();
+
+    static string FoundSoFar(int score) => (uint)score < foundSoFar.Length ? foundSoFar[score] : "You Find " + score + " /9";
 
     void SetMessage(string text)
     {

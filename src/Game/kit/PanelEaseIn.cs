@@ -3,7 +3,11 @@ using Fourteen.Engine;
 
 namespace Fourteen.Game.Kit;
 
-/// <summary>Eases its panel in (scale 0.85 → 1 and fade) over 0.25 s each time it is shown, in real time so it also plays while paused.</summary>
+/// <summary>
+/// Eases its panel in (scale 0.85 → 1 and fade) over 0.25 s each time it is shown, in real time so
+/// it also plays while paused. Give the panel its <see cref="CanvasGroup"/> as it is built: one
+/// added here at the first show is made in the middle of play.
+/// </summary>
 public sealed class PanelEaseIn : Behaviour
 {
     public float duration = 0.25f;

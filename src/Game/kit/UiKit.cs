@@ -62,6 +62,7 @@ public static class UiKit
         img.color = Palette.White;
         img.cornerRadius = 36;
         img.shadow = true;
+        go.AddComponent<CanvasGroup>();
         go.AddComponent<PanelEaseIn>();
         if (title != null)
         {

@@ -9,7 +9,7 @@ namespace Fourteen.Game.Parking;
 /// when the player sends it, and reports the win when the last car has left the lot. One unit of
 /// the world is one cell; the lot is centred on the origin.
 /// </summary>
-public sealed class LevelController : Behaviour
+public sealed partial class LevelController : Behaviour
 {
     public static LevelController? instance;
 
@@ -61,6 +61,7 @@ public sealed class LevelController : Behaviour
         LevelPoolHandler.Reset();
         LevelPoolHandler.InitMovablePools();
         LevelPoolHandler.InitObstaclePools();
+        MakeSpareMoves();
     }
 
     /// <summary>Shows the puzzle's empty lot under the logo; the cars come in when play starts.</summary>
@@ -219,132 +220,4 @@ public sealed class LevelController : Behaviour
     }
 
     public static ParkedCar? CarAt(Vector2 world) => CellAt(world) is { } c ? grid!.At(c) as ParkedCar : null;
-
-    // ---- moves ----------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Sends a car forward (the way it points) or backward. It leaves the lot when nothing stands in
-    /// its way to an open side; otherwise it drives up to what is in the way, bumps and comes back.
-    /// False when the car cannot move now (it is busy, the puzzle is not being played).
-    /// </summary>
-    public static bool Drive(ParkedCar car, bool forward)
-    {
-        if (!instance.IsAlive() || grid == null || finished || isReplaying) return false;
-        if (Valet_GameController.StartStage || Valet_GameController.WinStage) return false;
-        if (car.busy || !remaining.Contains(car)) return false;
-        var step = forward ? car.forward : -car.forward;
-        var outcome = grid.Trace((forward ? car.head : car.tail) + step, step);
-        GameAudioController.PlayEngine();
-        if (outcome.exits)
-        {
-            grid.Remove(car);
-            remaining.Remove(car);
-            driving++;
-            instance.StartCoroutine(instance.DriveOut(car, step, outcome.freeCells));
-        }
-        else
-        {
-            car.busy = true;
-            instance.StartCoroutine(instance.Bump(car, step, outcome));
-        }
-        return true;
-    }
-
-    static float Accelerate(ref float speed) => (speed = Math.Min(topSpeed, speed + accel * Time.deltaTime)) * Time.deltaTime;
-
-    /// <summary>
-    /// Drives a car off the lot: straight to the road, a quarter turn towards the nearer end of
-    /// that road, then along it off screen. It counts as gone once it is on the road.
-    /// </summary>
-    IEnumerator DriveOut(ParkedCar car, Cell step, int freeCells)
-    {
-        var dir = new Vector2(step.x, step.y);
-        var start = Centre(car.footprint);
-        var left = new Vector2(-dir.Y, dir.X);
-        // Turn towards the end of the road the car is nearer to.
-        var side = Vector2.Dot(start, left) >= 0 ? left : -left;
-        float turnSign = side == left ? 1 : -1;
-        float edge = step.x != 0 ? currentLevel!.width / 2f : currentLevel!.height / 2f;
-        float toRoadMiddle = edge - Vector2.Dot(start, dir) + CameraController.road / 2;
-        float straight = Math.Max(0, toRoadMiddle - turnRadius), arc = MathF.PI * turnRadius / 2;
-        float baseRotation = car.data.heading.Degrees();
-        float travelled = 0, speed = 0;
-        bool whooshed = false, counted = false;
-        while (travelled < straight + arc + offScreen)
-        {
-            yield return null;
-            travelled += Accelerate(ref speed);
-            Vector2 at;
-            float rotation = baseRotation;
-            if (travelled < straight) at = start + dir * travelled;
-            else if (travelled < straight + arc)
-            {
-                float a = (travelled - straight) / turnRadius;
-                var pivot = start + dir * straight + side * turnRadius;
-                at = pivot - side * (turnRadius * MathF.Cos(a)) + dir * (turnRadius * MathF.Sin(a));
-                rotation += turnSign * a * 180 / MathF.PI;
-            }
-            else
-            {
-                at = start + dir * straight + side * turnRadius + dir * turnRadius + side * (travelled - straight - arc);
-                rotation += turnSign * 90;
-            }
-            if (car.view.IsAlive())
-            {
-                car.view.transform.position = new Vector3(at, 0);
-                car.view.transform.rotation = rotation;
-            }
-            if (!whooshed && travelled >= straight)
-            {
-                whooshed = true;
-                GameAudioController.PlayExit();
-            }
-            if (!counted && travelled >= straight + arc)
-            {
-                counted = true;
-                driving--;
-                CarLeft();
-            }
-        }
-        LevelObjectsSpawner.PutAway(car);
-    }
-
-    static void CarLeft()
-    {
-        if (finished || remaining.Count > 0 || driving > 0) return;
-        Valet_GameController.FinishLevel();
-        FinishLevel();
-    }
-
-    IEnumerator Bump(ParkedCar car, Cell step, MoveOutcome outcome)
-    {
-        var dir = new Vector2(step.x, step.y);
-        var home = Centre(car.footprint);
-        float distance = outcome.freeCells + contact, travelled = 0, speed = 0;
-        while (travelled < distance)
-        {
-            yield return null;
-            travelled = Math.Min(distance, travelled + Accelerate(ref speed));
-            if (car.view.IsAlive()) car.view.transform.position = new Vector3(home + dir * travelled, 0);
-        }
-        GameAudioController.PlayBump();
-        switch (outcome.blocker)
-        {
-            case ParkedCar other when other.view.IsAlive():
-                other.view.Shake(dir);
-                break;
-            case Valet_ObstacleData o when LevelObjectsSpawner.ViewOf(o) is { } ov:
-                ov.Shake(dir);
-                break;
-        }
-        if (car.view.IsAlive()) car.view.Shake(-dir);
-        for (float t = 0; t < returnSeconds; t += Time.deltaTime)
-        {
-            float k = 1 - Ease.Evaluate(EaseFunction.InOutQuad, t / returnSeconds);
-            if (car.view.IsAlive()) car.view.transform.position = new Vector3(home + dir * travelled * k, 0);
-            yield return null;
-        }
-        if (car.view.IsAlive()) car.view.transform.position = new Vector3(home, 0);
-        car.busy = false;
-    }
 }

@@ -10,6 +10,9 @@ public sealed class MovableController : Behaviour
     public string artPrefix = "";
     public SpriteRenderer? body;
 
+    readonly PieceBounce bounce = new();
+    Coroutine bouncing;
+
     public ParkedCar? car { get; private set; }
 
     public void Show(ParkedCar parked, bool scaled, float delay = 0)
@@ -30,7 +33,9 @@ public sealed class MovableController : Behaviour
     public void Shake(Vector2 dir)
     {
         if (body == null || !gameObject.activeInHierarchy) return;
-        StartCoroutine(PieceMotion.Bounce(transform, body.transform, dir));
+        // A hit while the last bounce still plays starts a second one beside it, as it always did.
+        if (bouncing.isDone) bouncing = StartCoroutine(bounce.Set(transform, body.transform, dir));
+        else StartCoroutine(new PieceBounce().Set(transform, body.transform, dir));
     }
 
     public void Vanish()

@@ -8,6 +8,9 @@ public sealed class ObstacleController : Behaviour
 {
     public SpriteRenderer? body;
 
+    readonly PieceBounce bounce = new();
+    Coroutine bouncing;
+
     public Valet_ObstacleData? data { get; private set; }
 
     public void Show(Valet_ObstacleData obstacle, bool scaled, float delay = 0)
@@ -22,6 +25,8 @@ public sealed class ObstacleController : Behaviour
     public void Shake(Vector2 dir)
     {
         if (body == null || !gameObject.activeInHierarchy) return;
-        StartCoroutine(PieceMotion.Bounce(transform, body.transform, dir));
+        // A hit while the last bounce still plays starts a second one beside it, as it always did.
+        if (bouncing.isDone) bouncing = StartCoroutine(bounce.Set(transform, body.transform, dir));
+        else StartCoroutine(new PieceBounce().Set(transform, body.transform, dir));
     }
 }

@@ -18,6 +18,9 @@ public static class GameEvents
         wins = 0;
     }
 
+    /// <summary>Whether anything takes the events (callers that emit often can skip building one nobody reads).</summary>
+    public static bool listening => emitted != null;
+
     public static void Emit(string type, params (string key, object? value)[] fields)
     {
         if (type == "won") wins++;

@@ -50,13 +50,13 @@ public sealed class BallController : Behaviour
             case "P1Goal":
                 myRig.velocity /= 2;
                 gm.gameMode = HS_GameMode.SLOWMOTION;
-                StartCoroutine(gm.CreateBallWait(2));
+                gm.CreateBallLater(this, 2);
                 SoccerServices.PlaySound(6);
                 break;
             case "P2Goal":
                 myRig.velocity = new Vector2(5, 5);
                 gm.gameMode = HS_GameMode.SLOWMOTION;
-                StartCoroutine(gm.CreateBallWait(1));
+                gm.CreateBallLater(this, 1);
                 SoccerServices.PlaySound(6);
                 break;
         }

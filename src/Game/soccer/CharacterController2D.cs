@@ -11,6 +11,9 @@ namespace Fourteen.Game.Soccer;
 /// </summary>
 public sealed class CharacterController2D : Behaviour
 {
+    /// <summary>What one look along a ray finds (one look at a time, on the main thread).</summary>
+    static readonly RaycastHit2D[] alongRay = new RaycastHit2D[16];
+
     /// <summary>Rays start this far inside the box, so a character resting on the ground still sees it.</summary>
     public float skinWidth = 0.03f;
     public int horizontalRays = 4;
@@ -135,8 +138,9 @@ public sealed class CharacterController2D : Behaviour
             var hit = Physics2D.Raycast(origin, direction, distance, obstacleMask);
             if (!hit || IsObstacle(hit.collider!)) return hit;
             // Something that is no obstacle lies nearest on the obstacle layers: look past it.
-            foreach (var h in Physics2D.RaycastAll(origin, direction, distance, obstacleMask))
-                if (IsObstacle(h.collider!)) return h;
+            int n = Physics2D.RaycastNonAlloc(origin, direction, alongRay, distance, obstacleMask);
+            for (int i = 0; i < n; i++)
+                if (IsObstacle(alongRay[i].collider!)) return alongRay[i];
             return default;
         }
         finally

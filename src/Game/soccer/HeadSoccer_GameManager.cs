@@ -78,9 +78,17 @@ public sealed class HeadSoccer_GameManager : Behaviour
     readonly List<HitEffectScript> hitEffects = new();
     const int hitEffectsMade = 4;
 
+    // The waits of a goal and a kick-off, kept: goals come again and again in a match.
+    DelayedCall<int> pointLater = null!;
+    DelayedCall<Vector3> ballBackLater = null!;
+    DelayedCall kickOffLater = null!;
+
     protected override void Awake()
     {
         gameMode = HS_GameMode.AWAKE;
+        pointLater = new DelayedCall<int>(CreateBall);
+        ballBackLater = new DelayedCall<Vector3>(PlaceBall);
+        kickOffLater = new DelayedCall(KickOff);
         // Each held on another frame of the flash: the scene's art, made before its first frame,
         // then holds every frame.
         for (int i = 0; i < hitEffectsMade; i++) NewHitEffect()?.Hold(i);
@@ -185,50 +193,48 @@ public sealed class HeadSoccer_GameManager : Behaviour
             p1Score += 1;
             if (p1ScoreLabel != null) p1ScoreLabel.text = NumberText.Of(p1Score);
             EmitPoint(1, byClock);
-            StartCoroutine(SetBallPos(player1BallStartPos));
+            ballBackLater.Start(this, 1f, player1BallStartPos);
         }
         else if (playerNum == 0)
         {
             SoccerServices.PlaySound(8);
             ball.transform.position = Engine.Random.Range(1, 3) == 1 ? player1BallStartPos : player2BallStartPos;
-            StartCoroutine(StartGame());
+            kickOffLater.Start(this, 3f);
         }
         else
         {
             p2Score += 1;
             if (p2ScoreLabel != null) p2ScoreLabel.text = NumberText.Of(p2Score);
             EmitPoint(2, byClock);
-            StartCoroutine(SetBallPos(player2BallStartPos));
+            ballBackLater.Start(this, 1f, player2BallStartPos);
         }
     }
 
-    void EmitPoint(int side, bool byClock) =>
-        GameEvents.Emit(byClock ? "shot_clock" : "goal", ("side", side), ("score", $"{p1Score}-{p2Score}"));
-
-    /// <summary>Waits a second (the goal's slow motion), then gives the point.</summary>
-    public IEnumerator CreateBallWait(int num)
+    // Goals come again and again: the event (its fields, the score's text) is only made for a listener.
+    void EmitPoint(int side, bool byClock)
     {
-        yield return Waits.Seconds(1f);
-        CreateBall(num);
+        if (GameEvents.listening) GameEvents.Emit(byClock ? "shot_clock" : "goal", ("side", side), ("score", $"{p1Score}-{p2Score}"));
     }
 
-    /// <summary>Three seconds of waiting, then the ball is live.</summary>
-    public IEnumerator StartGame()
+    /// <summary>Waits a second (the goal's slow motion), then gives the point; the wait is <paramref name="owner"/>'s (the ball's).</summary>
+    public void CreateBallLater(Behaviour owner, int num) => pointLater.Start(owner, 1f, num);
+
+    /// <summary>A second after a point: the ball back on the conceding half, and the kick-off's wait.</summary>
+    void PlaceBall(Vector3 pos)
     {
-        yield return Waits.Seconds(3f);
+        ball.transform.position = pos;
+        kickOffLater.Start(this, 3f);
+    }
+
+    /// <summary>Three seconds after a kick-off began: the ball is live.</summary>
+    void KickOff()
+    {
         if (ballBody is { } rb)
         {
             rb.bodyType = RigidbodyType2D.Dynamic;
             rb.simulated = true;
         }
         gameMode = HS_GameMode.PLAY;
-    }
-
-    public IEnumerator SetBallPos(Vector3 pos)
-    {
-        yield return Waits.Seconds(1f);
-        ball.transform.position = pos;
-        StartCoroutine(StartGame());
     }
 
     public void CreateHitEffect(Vector3 pos)

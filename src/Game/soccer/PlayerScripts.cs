@@ -41,10 +41,14 @@ public sealed class PlayerScripts : Behaviour
     public CharacterController2D controller => _controller;
     public Vector3 workingVelocity => _velocity;
 
+    /// <summary>Clears the kicking flag once the kick's animation is over.</summary>
+    DelayedCall kickEnd = null!;
+
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
         _controller = GetComponent<CharacterController2D>() ?? gameObject.AddComponent<CharacterController2D>();
+        kickEnd = new DelayedCall(() => _controller.ClearKicking());
         ball = GameObject.FindWithTag("Ball")?.transform;
         gm = EngineObject.FindObjectOfType<HeadSoccer_GameManager>()!;
     }
@@ -174,7 +178,7 @@ public sealed class PlayerScripts : Behaviour
         }
         // The flag lasts as long as the kick animation, so one press is one kick.
         _controller.SetKicking();
-        StartCoroutine(EndKick());
+        kickEnd.Start(this, kickSeconds);
 
         if (ball == null || Vector3.Distance(transform.position, ball.position) >= Reach || gm.gameMode != HS_GameMode.PLAY) return;
         var bp = ball.position;
@@ -184,12 +188,6 @@ public sealed class PlayerScripts : Behaviour
             : (isPlayer2 ? new Vector2(-12, -4) : new Vector2(27, -9));
         ball.GetComponent<Rigidbody2D>()?.AddForce(impulse, ForceMode2D.Impulse);
         SoccerServices.PlaySound(Engine.Random.Range(0f, 2.1f) > 1 ? 4 : 5);
-    }
-
-    IEnumerator EndKick()
-    {
-        yield return Waits.Seconds(kickSeconds);
-        _controller.ClearKicking();
     }
 
     /// <summary>One frame of the computer opponent: chase the ball on its own half, walk home when it is deep in the other.</summary>

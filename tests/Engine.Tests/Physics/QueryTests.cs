@@ -27,6 +27,23 @@ public sealed class QueryTests
         return go.AddComponent(setup);
     }
 
+    [Theory]
+    [InlineData(8, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void Queries_into_a_buffer_fill_what_it_holds_in_the_same_order(int room, int expected)
+    {
+        var hits = new RaycastHit2D[room];
+        int n = Physics2D.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, hits);
+        Assert.Equal(expected, n);
+        Assert.Equal(Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX).Take(n).Select(h => h.collider), hits.Take(n).Select(h => h.collider));
+
+        var touching = new Collider2D[room];
+        int m = Physics2D.OverlapCircleNonAlloc(new Vector2(3, 0), 0.6f, touching);
+        Assert.Equal(Math.Min(room, 2), m);
+        Assert.Equal(Physics2D.OverlapCircleAll(new Vector2(3, 0), 0.6f).Take(m), touching.Take(m));
+    }
+
     [Fact]
     public void Ray_hits_nearest_first_including_triggers_but_never_disabled_colliders()
     {

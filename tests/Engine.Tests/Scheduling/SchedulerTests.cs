@@ -29,6 +29,18 @@ public sealed class SchedulerTests
 
         public void showSuccessspanel() => shown++;
 
+        public IEnumerator OneFrame()
+        {
+            yield return null;
+        }
+
+        /// <summary>Waits on <paramref name="other"/> and notes the real time it went on.</summary>
+        public IEnumerator WaitOn(Coroutine other, List<float> wentOn)
+        {
+            yield return other;
+            wentOn.Add(Time.unscaledTime);
+        }
+
         public void Throw() => throw new InvalidOperationException("thrown on purpose");
     }
 
@@ -117,5 +129,57 @@ public sealed class SchedulerTests
         a.StopAllCoroutines();
         host.Step(30);
         Assert.Null(a.doneAt);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_sequence_ended_stays_done_while_its_record_runs_a_new_one()
+    {
+        var host = new HeadlessHost(deltaTime: 0.1f);
+        var w = Make();
+        var ended = w.StartCoroutine(w.OneFrame());
+        host.Step(2);
+        Assert.True(ended.isDone);
+        // The record just freed is the next one handed out: the new sequence runs in it.
+        var running = w.StartCoroutine(w.Run());
+        Assert.False(running.isDone);
+        Assert.True(ended.isDone);
+
+        // Stopping the old one, or a handle that never ran anything, leaves the new one running.
+        w.StopCoroutine(ended);
+        w.StopCoroutine(default(Coroutine));
+        w.StopCoroutine((Coroutine?)null);
+        Assert.False(running.isDone);
+
+        // Waiting on the old one goes on at once; waiting on the running one waits for its end.
+        var wentOn = new List<float>();
+        w.StartCoroutine(w.WaitOn(ended, wentOn));
+        w.StartCoroutine(w.WaitOn(running, wentOn));
+        Assert.Single(wentOn);
+        Assert.True(host.RunUntil(() => running.isDone, 30));
+        Assert.NotNull(w.doneAt);
+        host.Step();
+        Assert.Equal(2, wentOn.Count);
+        Assert.InRange(wentOn[1], w.doneAt!.Value - 0.001f, w.doneAt.Value + 0.101f);
+
+        // Stopped, it is done, and its record serves the next start like any other.
+        var stopped = w.StartCoroutine(w.Run());
+        w.StopCoroutine(stopped);
+        Assert.True(stopped.isDone);
+        host.Step();
+        var next = w.StartCoroutine(w.OneFrame());
+        w.StopCoroutine(stopped);
+        Assert.False(next.isDone);
+    }
+
+    [Fact]
+    public void A_sequence_on_an_inactive_object_never_starts_and_its_handle_is_done()
+    {
+        _ = new HeadlessHost(deltaTime: 0.1f);
+        var w = Make();
+        w.gameObject.SetActive(false);
+        var handle = w.StartCoroutine(w.Run());
+        Assert.True(handle.isDone);
+        w.StopCoroutine(handle);
+        Assert.Contains(Debug.entries, e => e.level == LogLevel.Warning && e.message.Contains("inactive"));
     }
 }

@@ -84,6 +84,32 @@ public sealed class SelectAnObjectTests
     }
 
     [Fact]
+    public void Each_answered_thing_in_the_strip_gets_one_badge_a_tick_when_right_a_cross_when_wrong()
+    {
+        using var s = new InspectScene(7);
+        var so = s.so;
+        var slots = so.Ins_parent!.transform;
+        var badges = new Dictionary<string, string>();
+        for (int turn = 0; turn < 9; turn++)
+        {
+            string target = so.image!.sprite!.name;
+            bool right = turn % 3 != 1;
+            var answer = PanelOnScreen(so).transform.Children.First(b => (KeyOf(b.gameObject) == target) == right).gameObject;
+            s.host.Step(20);
+            s.host.Tap(answer);
+            s.host.Step();
+            badges[target] = right ? "tick" : "cross";
+            foreach (var slot in slots.Children)
+            {
+                var thing = slot.GetChild(0).gameObject.GetComponent<Image>()!.sprite!.name;
+                var shown = slot.Children.Skip(1).Where(c => c.gameObject.activeSelf).ToList();
+                if (!badges.TryGetValue(thing, out var mark)) Assert.Empty(shown);
+                else Assert.Equal(mark, Assert.Single(shown).gameObject.GetComponent<Image>()!.sprite!.name);
+            }
+        }
+    }
+
+    [Fact]
     public void Set_up_wires_81_buttons_on_every_inspection_level_and_shows_a_panel_only_on_level_7()
     {
         foreach (var level in new[] { 7, 8 })
