@@ -33,7 +33,7 @@ internal static class PhysicsQueries
     // Reused by every circle query, so a query allocates nothing: distances are taken between
     // the circle's centre and the shape's core, and the radii subtracted afterwards.
     static readonly DistanceProxy ballProxy = new(new CircleShape(1, 0), 0);
-    // A proxy copies its shape's vertices: one per shape part, dropped when a shape is moved in place.
+    // A proxy copies its shape's vertices: one per shape part, refilled when a shape is moved in place.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]> proxies = new();
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Shape, DistanceProxy[]>.CreateValueCallback makeProxies = MakeProxies;
     static readonly DistanceInput castInput = new();
@@ -212,7 +212,60 @@ internal static class PhysicsQueries
         return output.Distance - radius - shape.Radius < overlapSlop;
     }
 
-    internal static void Forget(Shape shape) => proxies.Remove(shape);
+    /// <summary>
+    /// A shape moved in place: its kept proxies take its new vertices, in place where the parts
+    /// keep their number of points (a picture turning on its body every step makes nothing), or
+    /// are made again at their next use.
+    /// </summary>
+    internal static void Reshaped(Shape shape)
+    {
+        if (!proxies.TryGetValue(shape, out var all)) return;
+        if (all.Length != shape.ChildCount)
+        {
+            proxies.Remove(shape);
+            return;
+        }
+        for (int i = 0; i < all.Length; i++)
+            if (!Refill(ref all[i], shape, i))
+            {
+                proxies.Remove(shape);
+                return;
+            }
+    }
+
+    /// <summary>Copies a shape part's core into its proxy as the library's own proxy would hold it; false where the point count differs.</summary>
+    static bool Refill(ref DistanceProxy proxy, Shape shape, int child)
+    {
+        var v = VerticesOf(ref proxy);
+        switch (shape)
+        {
+            case CircleShape c when v.Length == 1:
+                v[0] = c.Position;
+                break;
+            case PolygonShape p when v.Length == p.Vertices.Count:
+                for (int k = 0; k < v.Length; k++) v[k] = p.Vertices[k];
+                break;
+            case EdgeShape e when v.Length == 2:
+                v[0] = e.Vertex1;
+                v[1] = e.Vertex2;
+                break;
+            case ChainShape ch when v.Length == 2:
+                v[0] = ch.Vertices[child];
+                v[1] = child + 1 < ch.Vertices.Count ? ch.Vertices[child + 1] : ch.Vertices[0];
+                break;
+            default:
+                return false;
+        }
+        RadiusOf(ref proxy) = shape.Radius;
+        return true;
+    }
+
+    // The library keeps a proxy's points and radius to itself; they are written here as its own constructor writes them.
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "Vertices")]
+    static extern ref AVector2[] VerticesOf(ref DistanceProxy proxy);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "Radius")]
+    static extern ref float RadiusOf(ref DistanceProxy proxy);
 
     /// <summary>The proxy kept for a shape's part (made at its first use).</summary>
     internal static DistanceProxy ProxyOf(Shape shape, int child) => proxies.GetValue(shape, makeProxies)[child];

@@ -367,7 +367,7 @@ internal static class PhysicsWorld
         var bp = src.position;
         var frame = new ShapeFrame(c.transform, new NVector2(bp.X, bp.Y), src.rotation * Mathf.Deg2Rad);
         if (!c.Reshape(c.fixtures, frame)) return false;
-        foreach (var f in c.fixtures) PhysicsQueries.Forget(f.Shape);
+        foreach (var f in c.fixtures) PhysicsQueries.Reshaped(f.Shape);
         var body = target.body;
         body.ResetMassData();
         // Placing the body again moves the fixtures' bounds in the broad phase and finds their new

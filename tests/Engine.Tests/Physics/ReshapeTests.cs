@@ -95,4 +95,21 @@ public sealed class ReshapeTests
         host.Step(3);
         Assert.Equal(["+Button", "-Button"], seen);
     }
+    [Fact]
+    public void Circle_queries_meet_a_bar_where_it_turned_on_its_body_not_where_it_was()
+    {
+        var host = new HeadlessHost();
+        var car = new GameObject("Car");
+        car.AddComponent<Rigidbody2D>(rb => rb.bodyType = RigidbodyType2D.Kinematic);
+        var bar = new GameObject("Bar", car.transform);
+        var box = bar.AddComponent<BoxCollider2D>(b => b.size = new Vector2(2, 0.2f));
+        host.Step(3);
+        // Asked once lying down, so what a query keeps of the bar's shape is made.
+        Assert.Same(box, Physics2D.OverlapCircle(new Vector2(0.9f, 0), 0.05f));
+
+        bar.transform.localRotation = 90;
+        host.Step(3);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.9f, 0), 0.05f));
+        Assert.Same(box, Physics2D.OverlapCircle(new Vector2(0, 0.9f), 0.05f));
+    }
 }
