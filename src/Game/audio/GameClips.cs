@@ -18,11 +18,14 @@ public static class GameClips
         lock (cache)
         {
             if (cache.TryGetValue(name, out var clip)) return clip;
-            clip = new AudioClip(name, () => Synth.Normalise(render()), Synth.Rate);
+            clip = Rendered(name, render);
             cache[name] = clip;
             return clip;
         }
     }
+
+    // Apart from Make, whose every call (a piece landing, a pop) would otherwise make the lambda's capture of render.
+    static AudioClip Rendered(string name, Func<float[]> render) => new(name, () => Synth.Normalise(render()), Synth.Rate);
 
     // ---- interface ------------------------------------------------------------------------------
 

@@ -78,4 +78,12 @@ public sealed class ClipSamplesTests
         Assert.Equal(1, renders);
         Assert.Equal(3 / 8000f, clip.length);
     }
+    [Fact]
+    public void A_clip_asked_for_again_is_the_one_made_and_asking_makes_nothing()
+    {
+        var first = Fourteen.Game.Match3.SoundBase.drop;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Assert.Same(first, Fourteen.Game.Match3.SoundBase.drop);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
