@@ -16,6 +16,8 @@ public sealed class BlastEffect : Behaviour
     public float life = 0.4f;
     public Color tint = Color.white;
     public bool pooled;
+    /// <summary>A pooled explosion's hiding a second after it was taken (kept, so taking one makes nothing).</summary>
+    internal Kit.DelayedCall? hideLater;
     float t;
 
     /// <summary>Starts (or restarts) the flash at a point.</summary>

@@ -20,83 +20,7 @@ public sealed partial class Item
         var cell = square;
         if (cell != null && cell.item == this) cell.item = null;
         lm.items.Remove(this);
-        StartCoroutine(DestroyCor(cell, showScore, explEffect));
-    }
-
-    IEnumerator DestroyCor(Square? cell, bool showScore, bool explEffect)
-    {
-        var type = currentType;
-        var at = transform.position;
-        switch (type)
-        {
-            case ItemsTypes.NONE:
-                StartCoroutine(Vanish(false));
-                if (lm.GetExplFromPool() is { } expl)
-                {
-                    expl.Play(at, Match3Art.Tint(COLOR));
-                    SoundBase.PlayDestroy();
-                }
-                if (explEffect) BlastEffect.Spawn("Replace", "match3/ring", at, Color.white, 1.2f, 0.4f, 1.4f, 0.5f);
-                break;
-            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
-                StartCoroutine(Vanish(false));
-                break;
-            case ItemsTypes.PACKAGE:
-                StartCoroutine(Vanish(false));
-                yield return Waits.Seconds(0.1f);
-                BlastEffect.Spawn("Firework", "match3/burst", at, Match3Art.Tint(COLOR), 2.4f, 0.4f, 1.5f, 0.6f);
-                break;
-        }
-        ReleaseTimeBonus();
-        if (showScore) lm.PopupScore(lm.scoreForItem, at, COLOR);
-        lm.CheckCollectedTarget(gameObject);
-        if (type == ItemsTypes.NONE)
-            while (!popped) yield return Waits.FixedStep;
-        cell?.DestroyBlock();
-        switch (type)
-        {
-            case ItemsTypes.VERTICAL_STRIPPED:
-                DestroyVertical();
-                break;
-            case ItemsTypes.HORIZONTAL_STRIPPED:
-                DestroyHorizontal();
-                break;
-            case ItemsTypes.PACKAGE:
-                DestroyPackage();
-                break;
-            case ItemsTypes.BOMB when lm.gameStatus == GameState.PreWinAnimations:
-                var plain = lm.Borrow();
-                lm.GetRandomItems(1, plain);
-                if (plain.Count > 0) CheckChocoBomb(this, plain[0]);
-                lm.GiveBack(plain);
-                break;
-        }
-        if (nextType != ItemsTypes.NONE && cell != null && cell.item == null)
-        {
-            var born = cell.GenItem(false, nextType, COLOR);
-            SoundBase.Play(born.currentType == ItemsTypes.PACKAGE ? SoundBase.appearPackage : SoundBase.appearStipedColorBomb);
-        }
-        animationFinished = true;
-        square = null;
-        Leave();
-    }
-
-    IEnumerator Vanish(bool remove = true)
-    {
-        var start = transform.localScale;
-        float t = 0;
-        while (t < 0.18f)
-        {
-            t += Time.deltaTime;
-            float k = Math.Clamp(t / 0.18f, 0, 1);
-            float s = k < 0.35f ? 1 + 0.6f * k : 1.21f * (1 - (k - 0.35f) / 0.65f);
-            transform.localScale = start * Math.Max(0, s);
-            yield return null;
-        }
-        popped = true;
-        if (!remove) yield break;
-        animationFinished = true;
-        Leave();
+        StartGoing(cell, showScore, explEffect);
     }
 
     /// <summary>The piece's pop has played (its destruction goes on until <see cref="animationFinished"/>).</summary>
@@ -111,7 +35,7 @@ public sealed partial class Item
         if (square != null && square.item == this) square.item = null;
         square = null;
         lm.items.Remove(this);
-        StartCoroutine(Vanish());
+        StartVanish(true);
     }
 
     public void ChangeType()
@@ -122,7 +46,7 @@ public sealed partial class Item
         currentType = debugType = nextType;
         nextType = ItemsTypes.NONE;
         ShowType();
-        StartCoroutine(Appear());
+        StartAppear();
     }
 
     public void DestroyHorizontal()

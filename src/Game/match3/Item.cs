@@ -62,34 +62,19 @@ public sealed partial class Item : Behaviour
             transform.position = CellPosition;
             falling = false;
             justCreatedItem = false;
-            StartCoroutine(Appear());
+            StartAppear();
         }
         else
         {
             GenColor(-1, false);
             if (lm.limitType == LIMIT.TIME && Engine.Random.Range(0, 28) == 1) AddTimeBonus();
-            StartCoroutine(Appear());
+            StartAppear();
         }
     }
 
     protected override void OnDestroy() => Jelly_LevelManager.THIS?.items.Remove(this);
 
     Vector3 CellPosition => square == null ? transform.position : square.Position + new Vector3(0, 0, -0.2f);
-
-    /// <summary>Pops the piece in from nothing, a little past full size and back.</summary>
-    IEnumerator Appear()
-    {
-        float t = 0;
-        while (t < 0.22f)
-        {
-            t += Time.deltaTime;
-            float k = Math.Clamp(t / 0.22f, 0, 1);
-            float s = k < 0.7f ? k / 0.7f * 1.15f : 1.15f - 0.15f * (k - 0.7f) / 0.3f;
-            transform.localScale = new Vector3(s * xScale, s * yScale, 1);
-            yield return null;
-        }
-        transform.localScale = new Vector3(xScale, yScale, 1);
-    }
 
     /// <summary>Picks the piece's colour, avoiding its left, right and lower neighbours' colours where it can.</summary>
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false)

@@ -19,6 +19,10 @@ public sealed partial class Jelly_LevelManager
             var fx = BlastEffect.Create("ItemExpl", transform, "match3/burst", 1.3f);
             fx.pooled = true;
             fx.sr!.enabled = false;
+            fx.hideLater = new DelayedCall(() =>
+            {
+                if (fx.IsAlive() && fx.sr != null) fx.sr.enabled = false;
+            });
             itemExplPool.Add(fx);
         }
     }
@@ -31,16 +35,10 @@ public sealed partial class Jelly_LevelManager
         {
             if (!fx.IsAlive() || fx.sr == null || fx.sr.enabled) continue;
             fx.sr.enabled = true;
-            StartCoroutine(HideDelayed(fx));
+            fx.hideLater?.Start(this, 1);
             return fx;
         }
         return null;
-    }
-
-    IEnumerator HideDelayed(BlastEffect fx)
-    {
-        yield return Waits.Seconds(1);
-        if (fx.IsAlive() && fx.sr != null) fx.sr.enabled = false;
     }
 
     /// <summary>

@@ -44,14 +44,37 @@ public sealed class Match3PoolTests : IDisposable
         Assert.True(piece.life > life);
         foreach (var f in typeof(Item).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            // The piece's own parts and its count of lives are what carries over, by design.
-            if (f.Name is nameof(Item.sr) or "keptOverlay" or "<life>k__BackingField") continue;
+            // The piece's own parts, its kept sequences (stopped when it was put away) and its count of lives are what carries over, by design.
+            if (f.Name is nameof(Item.sr) or "keptOverlay" or "<life>k__BackingField" or "appearing" or "vanishing" or "going" or "appearRun" or "vanishRun") continue;
             Assert.True(Equals(f.GetValue(fresh), f.GetValue(piece)), $"{f.Name}: {f.GetValue(piece)} where a new piece has {f.GetValue(fresh)}");
         }
         Assert.Equal("item", piece.gameObject.name);
         Assert.True(piece.sr!.enabled);
         Assert.Null(piece.sr.sprite);
         Assert.False(piece.transform.Find("Overlay")!.GetComponent<SpriteRenderer>()!.enabled);
+    }
+
+    [Fact]
+    public void A_piece_pops_in_and_goes_whole_in_each_of_its_lives()
+    {
+        Match3Game.DeadBoard();
+        var cell = lm.GetSquare(3, 3)!;
+        var piece = cell.item!;
+        for (int round = 0; round < 3; round++)
+        {
+            piece.DestroyItem(true);
+            Assert.Null(cell.item);
+            Assert.True(PutAway(piece), $"round {round}: never put away");
+            Assert.True(piece.Gone);
+
+            var again = cell.GenItem(false);
+            Assert.Same(piece, again);
+            game.host.Step(30);
+            // Popped in to full size, and on the board as a plain piece again.
+            Assert.Equal(Vector3.One, piece.transform.localScale);
+            Assert.Contains(piece, lm.items);
+            Assert.False(piece.destroying);
+        }
     }
 
     /// <summary>What keeps a piece from frame to frame, and how it lets go.</summary>
