@@ -86,7 +86,12 @@ internal static class AllocationStacks
         int frame = 0, lastLoad = 0;
         long before = 0;
         SceneManager.sceneLoaded += _ => lastLoad = frame;
-        int opened = host.Run(() => GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 }), () =>
+        int opened = host.Run(() =>
+        {
+            // As the game starts: the sounds on a worker, so a clip heard first is not made on the main thread here either.
+            Fourteen.Game.Audio.AudioContent.RenderAhead();
+            GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
+        }, () =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (frame > 60)
