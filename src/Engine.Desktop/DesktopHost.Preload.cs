@@ -7,8 +7,9 @@ namespace Fourteen.Engine.Desktop;
 /// A new scene's pictures go to the GPU before its first frame, hidden ones too (panels, the
 /// success screen, pooled pieces), rasterised at the size each is about to be drawn, so no
 /// frame later in the scene stops to rasterise and upload. The work is cut into slices of a frame's length, and while it lasts the window shows the
-/// frame from before the load (its loading panel); the fonts and the code the scene's components
-/// run follow the same rule.
+/// frame from before the load (its loading panel), again only once a frame's time has passed: a
+/// load takes as long as its work, not a whole frame for each slice; the fonts and the code the
+/// scene's components run follow the same rule.
 /// </summary>
 public sealed partial class DesktopHost
 {
@@ -20,6 +21,10 @@ public sealed partial class DesktopHost
     bool iconDone;
     /// <summary>When the last frame was shown (Stopwatch ticks).</summary>
     long lastShown;
+    /// <summary>The last slice stopped to wait on other threads (the art's rasterising).</summary>
+    bool waitingOnWorkers;
+    /// <summary>Held frames shown since the window opened (for the log).</summary>
+    int heldShown;
 
     /// <summary>The engine's preparation step: one slice of the active scene's art; true while some is left.</summary>
     bool PrepareScene()
@@ -36,8 +41,13 @@ public sealed partial class DesktopHost
         if (preparing == null) return false;
         long start = Stopwatch.GetTimestamp();
         // A step that yields false waits on other threads: the rest of this frame is theirs.
+        waitingOnWorkers = false;
         while (preparing.MoveNext())
-            if (!preparing.Current || Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
+        {
+            waitingOnWorkers = !preparing.Current;
+            if (waitingOnWorkers || Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds) return true;
+        }
+        waitingOnWorkers = false;
         // A slice that took a good part of this frame holds it: the scene's first frame is the
         // next one, with a frame of its own. A short last step lets the scene start at once.
         preparing = null;
@@ -107,6 +117,7 @@ public sealed partial class DesktopHost
         else renderer!.Draw(drawList, view);
         Raylib_cs.Raylib.EndDrawing();
         lastShown = Stopwatch.GetTimestamp();
+        heldShown++;
         PumpAudio();
         frameShown?.Invoke(false);
     }

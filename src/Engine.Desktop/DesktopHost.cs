@@ -101,7 +101,7 @@ public sealed partial class DesktopHost
         }
         finally
         {
-            if (stats.frames > 0) Debug.Log($"{stats.frames} frames ({stats.drawnFrames} drawn, {ScenePreparation.heldFrames} held for scene art): game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
+            if (stats.frames > 0) Debug.Log($"{stats.frames} frames ({stats.drawnFrames} drawn, {heldShown} held for scene art): game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
             CloseWindow();
         }
         return 0;
@@ -178,6 +178,14 @@ public sealed partial class DesktopHost
             // the held picture keeps the place it was drawn for.
             if (ScenePreparation.Hold())
             {
+                // The held picture is the same until the load is done: it is shown again once a
+                // frame's time has passed, and meanwhile the next slice runs at once (after a nap
+                // when the workers are still at it).
+                if (Stopwatch.GetElapsedTime(lastShown).TotalSeconds < 1.0 / 60)
+                {
+                    if (waitingOnWorkers) Thread.Sleep(1);
+                    continue;
+                }
                 ShowHeld();
                 if (Raylib.WindowShouldClose()) return;
                 inputRead = false;
