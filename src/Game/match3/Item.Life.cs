@@ -41,6 +41,7 @@ public sealed partial class Item
         {
             i.sr = sr;
             i.keptOverlay = overlay;
+            i.MakeSequences();
         });
     }
 

@@ -17,6 +17,14 @@ public sealed partial class Item
     Going? going;
     Coroutine appearRun, vanishRun;
 
+    /// <summary>Made with the piece, so its first life in play makes none either.</summary>
+    void MakeSequences()
+    {
+        appearing = new Appearing(this);
+        vanishing = new Vanishing(this);
+        going = new Going(this);
+    }
+
     /// <summary>Pops the piece in from nothing, a little past full size and back.</summary>
     void StartAppear()
     {
