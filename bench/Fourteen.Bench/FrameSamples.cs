@@ -52,6 +52,9 @@ internal sealed class FrameSamples(int capacity)
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>With FOURTEEN_BENCH_ALLOCS set, each of the level's frames that allocated is named on standard error with its bytes.</summary>
+    static readonly bool listAllocating = Environment.GetEnvironmentVariable("FOURTEEN_BENCH_ALLOCS") is { Length: > 0 };
+
     public string Result(params (string key, double value)[] extra)
     {
         // A level won within the window ends its figures there (at least one frame).
@@ -69,6 +72,7 @@ internal sealed class FrameSamples(int capacity)
             longest = Math.Max(longest, wallMs[i]);
             if (i >= level) continue;
             if (bytes[i] > 0) allocating++;
+            if (bytes[i] > 0 && listAllocating) Console.Error.WriteLine($"allocating frame {i}: {bytes[i]} B");
             total += bytes[i];
         }
         var parts = new List<string>

@@ -6,11 +6,12 @@ namespace Fourteen.Engine;
 /// </summary>
 internal static class World
 {
-    internal static readonly List<GameObject> objects = new();
-    static readonly List<Behaviour> liveBehaviours = new();
-    static Behaviour[] iterBuffer = new Behaviour[64];
-    static readonly List<Behaviour> pendingStart = new();
-    static readonly List<EngineObject> destroyQueue = new();
+    // Sized for the busiest scenes, so making objects in play does not grow them.
+    internal static readonly List<GameObject> objects = new(4096);
+    static readonly List<Behaviour> liveBehaviours = new(2048);
+    static Behaviour[] iterBuffer = new Behaviour[2048];
+    static readonly List<Behaviour> pendingStart = new(256);
+    static readonly List<EngineObject> destroyQueue = new(256);
     static readonly List<(EngineObject obj, float at)> timedDestroys = new();
     static readonly List<GameObject> buildQueue = new();
     static int buildDepth;

@@ -2,7 +2,8 @@ namespace Fourteen.Engine;
 
 internal static class WorldDrawOrder
 {
-    static readonly List<Renderer> sorted = new();
+    // Sized for the busiest scenes (a match-3 board with its effects), so a frame never grows it.
+    static readonly List<Renderer> sorted = new(1024);
 
     internal static void Emit(DrawList list, Camera cam)
     {

@@ -13,9 +13,10 @@ namespace Fourteen.Engine;
 internal static class Scheduler
 {
     // Sized and stocked ahead: growing them, or a first record, would allocate in the frame of a start.
-    static readonly List<CoroutineState> routines = new(32);
-    static CoroutineState[] buffer = new CoroutineState[32];
-    static readonly Stack<CoroutineState> spareRoutines = Stocked<CoroutineState>(32);
+    // A match-3 board runs a few sequences for each of its pieces at once.
+    static readonly List<CoroutineState> routines = new(256);
+    static CoroutineState[] buffer = new CoroutineState[256];
+    static readonly Stack<CoroutineState> spareRoutines = Stocked<CoroutineState>(128);
     static readonly List<Invocation> invokes = new(16);
     static readonly Stack<Invocation> spareInvokes = Stocked<Invocation>(16);
     static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();

@@ -96,6 +96,13 @@ public sealed class BoostIcon : Behaviour
         Indicator?.SetActive(true);
     }
 
+    /// <summary>The icons active and enabled now, in the order they came on.</summary>
+    internal static readonly List<BoostIcon> shown = new();
+
+    protected override void OnEnable() => shown.Add(this);
+
+    protected override void OnDisable() => shown.Remove(this);
+
     public void UnCheck()
     {
         check = false;

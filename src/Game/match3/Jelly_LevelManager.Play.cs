@@ -228,7 +228,7 @@ public sealed partial class Jelly_LevelManager
     }
 
     // Polled while pieces burst: the list and the wait are kept, not made each time.
-    static readonly List<GameObject> taggedItems = new();
+    static readonly List<GameObject> taggedItems = new(Cells * 2);
     static readonly WaitForSeconds destroyCheckWait = new(0.1f);
 
     public bool IsAllDestoyFinished()

@@ -53,8 +53,10 @@ public sealed partial class Jelly_LevelManager
 
     static void UnCheckPreBoosts()
     {
-        foreach (var b in FindObjectsOfType<BoostIcon>())
-            if (b.check) b.UnCheck();
+        // The icons keep their own list: a search of every object's parts by type costs the
+        // runtime's type checks a new table at the board's first deal.
+        foreach (var b in BoostIcon.shown)
+            if (b.check && b.IsAlive()) b.UnCheck();
     }
 
     /// <summary>The pending count a pre-level boost sets, or -1 for a boost that is not one.</summary>

@@ -55,7 +55,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public int lastRandColor;
     public bool onlyFalling;
     public bool levelLoaded;
-    public readonly HashSet<Item> countedSquares = new();
+    public readonly HashSet<Item> countedSquares = new(Cells);
     public int latstMatchColor = -1;
     public CombineManager combineManager = new();
     public TargetObject[] targetObject = [];
@@ -160,6 +160,8 @@ public sealed partial class Jelly_LevelManager : Behaviour
     {
         THIS = Instance = this;
         ClearEvents();
+        // Icons of an engine reset without their scene's end (a test host) are no one's now.
+        BoostIcon.shown.RemoveAll(static b => !b.IsAlive());
         Score = 0;
         SoundBase.Prepare();
     }
