@@ -109,6 +109,9 @@ internal static class AllocationStacks
         return opened;
     }
 
+    /// <summary>With FOURTEEN_BENCH_MIN_FRAME_BYTES set, only frames that allocated at least that many bytes are counted (one big frame among many small ones).</summary>
+    static readonly long minFrameBytes = long.TryParse(Environment.GetEnvironmentVariable("FOURTEEN_BENCH_MIN_FRAME_BYTES"), out long min) ? min : 0;
+
     static int Report(string trace, int depth, int top)
     {
         var etlx = TraceLog.CreateFromEventPipeDataFile(trace);
@@ -126,6 +129,7 @@ internal static class AllocationStacks
                 if (e.ID == (TraceEventID)3) continue;
                 int level = (int)(long)e.PayloadValue(0);
                 long measured = (long)e.PayloadValue(1), spent = 0;
+                if (measured < minFrameBytes) continue;
                 foreach (var (k, size, count) in pending)
                 {
                     var (b, c) = byStack.GetValueOrDefault((level, k));

@@ -31,10 +31,10 @@ internal static class ContactEvents
     static Dictionary<long, Pair> previous = new(), current = new();
     // The records handed to collision handlers: each event of a step gets its own, and the next
     // step writes over them (a handler reads its record there and then, as with pooled callbacks).
-    static readonly List<Collision2D> collisions = new();
+    static readonly List<Collision2D> collisions = new(64);
     static int collisionsUsed;
-    static readonly List<PendingEvent> events = new();
-    static readonly List<Behaviour> receivers = new();
+    static readonly List<PendingEvent> events = new(64);
+    static readonly List<Behaviour> receivers = new(64);
 
     // Arguments of the event being sent (the senders below are static, so sending allocates nothing).
     static Collider2D? argCollider;

@@ -21,9 +21,10 @@ internal static class PhysicsQueries
     /// <summary>The library's own overlap test counts shapes this close as touching (ten float epsilons).</summary>
     const float overlapSlop = 10f * 1.192092896e-07f;
 
-    static readonly List<Fixture> candidates = new();
-    static readonly List<Collider2D> found = new();
-    static readonly List<RaycastHit2D> hits = new();
+    // Sized ahead, so the first crowded query does not grow them in play.
+    static readonly List<Fixture> candidates = new(64);
+    static readonly List<Collider2D> found = new(64);
+    static readonly List<RaycastHit2D> hits = new(64);
     static readonly QueryReportFixtureDelegate collect = f => { candidates.Add(f); return true; };
     static readonly RayCastReportFixtureDelegate rayHit = OnRayHit;
     static readonly Comparison<Collider2D> topFirst = CompareTop;

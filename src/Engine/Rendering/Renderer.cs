@@ -3,7 +3,8 @@ namespace Fourteen.Engine;
 /// <summary>A world-space drawable, ordered by sorting layer, then order in layer, then creation.</summary>
 public abstract class Renderer : Behaviour
 {
-    internal static readonly List<Renderer> all = new();
+    // Sized for the busiest scenes (a match-3 board with its effects), so enabling one never grows it in play.
+    internal static readonly List<Renderer> all = new(2048);
     string _layer = "Default";
     internal int layerIndex;
 

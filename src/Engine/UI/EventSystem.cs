@@ -10,7 +10,7 @@ namespace Fourteen.Engine;
 /// </summary>
 public static class EventSystem
 {
-    static readonly List<Graphic> hits = new();
+    static readonly List<Graphic> hits = new(64);
     static readonly PointerEventData data = new();
     static GameObject? pressTarget, dragTarget, worldPress;
     static bool pressStartedOverUI;

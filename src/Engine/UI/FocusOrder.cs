@@ -10,7 +10,7 @@ namespace Fourteen.Engine;
 /// </summary>
 internal static class FocusOrder
 {
-    static readonly List<Graphic> graphics = new();
+    static readonly List<Graphic> graphics = new(512);
     static readonly List<(GameObject control, Rect rect)> found = new();
 
     /// <summary>Fills <paramref name="into"/> with the controls in reading order.</summary>

@@ -106,7 +106,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
     public static event GameStateEvents? OnMapState, OnEnterGame, OnLevelLoaded, OnMenuPlay, OnMenuComplete, OnStartPlay, OnWin, OnLose;
 
     /// <summary>The pieces alive on the board (not yet destroyed).</summary>
-    public readonly List<Item> items = new();
+    public readonly List<Item> items = new(Cells * 2);
     ItemPool? pool;
     /// <summary>Where the board's pieces come from and go back to.</summary>
     public ItemPool pieces => pool ??= new ItemPool(this);
