@@ -56,7 +56,6 @@ public sealed partial class DesktopHost
 
     IEnumerable<bool> PreloadSceneArt(bool first)
     {
-        if (!first) while (text!.LoadNext()) yield return true;
         var cam = Camera.main;
         foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
@@ -68,25 +67,30 @@ public sealed partial class DesktopHost
             if (i.sprite is { } s && Wanted(i.gameObject)) Preload(s, i.spriteScreenRect.size);
             yield return true;
         }
-        // The vector art asked for above is rasterised in parallel: the held picture stays live
-        // (a frame each) while the workers make it, then it all goes up.
-        while (!renderer!.PreloadMade()) yield return false;
-        renderer.FinishPreload();
-        yield return true;
+        // The vector art asked for above is rasterised in parallel; meanwhile this thread does
+        // its own part: the code, the fonts and (once) the window's icon.
         foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true))
             if (Wanted(b.gameObject) && CodeWarmUp.Prepare(b.GetType())) yield return true;
-        if (!first) yield break;
-        // The first scene's own sizes of type; the others come one a frame once it runs.
-        foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
+        if (first)
         {
-            text!.Preload(t.fontSize * t.rectTransform.pixelScale.Y, t.fontStyle == FontStyle.Bold);
-            yield return true;
+            // The first scene's own sizes of type; the others come one a frame once it runs.
+            foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
+            {
+                text!.Preload(t.fontSize * t.rectTransform.pixelScale.Y, t.fontStyle == FontStyle.Bold);
+                yield return true;
+            }
         }
+        else while (text!.LoadNext()) yield return true;
         if (!iconDone)
         {
             iconDone = true;
             WindowIcon.Apply(options.iconPath);
+            yield return true;
         }
+        // Then the held picture stays live (a frame's time each) while the workers finish, and it all goes up.
+        while (!renderer!.PreloadMade()) yield return false;
+        renderer.FinishPreload();
+        yield return true;
     }
 
     /// <summary>
