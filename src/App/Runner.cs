@@ -59,6 +59,8 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
             return ExitCode(host.frames);
         }
 
+        // While the window opens: the pictures' sizes, so the first scenes do not parse their files.
+        Art.ReadAhead();
         var desktop = new DesktopHost(new DesktopOptions
         {
             maxFrames = cl.frames,

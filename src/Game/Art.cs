@@ -66,6 +66,54 @@ public static class Art
     {
         sprites.Clear();
         failed.Clear();
+        readSizes.Clear();
+    }
+
+    /// <summary>SVG sizes read ahead by <see cref="ReadAhead"/>, by file path; a file missing here is read when first asked for.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Vector2> readSizes = new();
+
+    /// <summary>
+    /// Reads the size of every picture on worker threads, the start's own first (the splash, the
+    /// home menu and the head-soccer lists the sound service holds from the splash on), so the
+    /// scenes that ask for them do not stop to parse their files. Called once, as the game starts;
+    /// a file that cannot be read is left to the first ask, which reports it.
+    /// </summary>
+    public static Task ReadAhead() => Task.Run(ReadSizesAhead);
+
+    /// <summary>The work of <see cref="ReadAhead"/>, on the calling thread and the workers it lends them to, back when all is read.</summary>
+    internal static void ReadSizesAhead()
+    {
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(root, "*.svg", SearchOption.AllDirectories);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        string[] first = [Path.Combine(root, "shell"), Path.Combine(root, "soccer")];
+        var ordered = files.OrderBy(f => first.Any(d => f.StartsWith(d, StringComparison.Ordinal)) ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal).ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, loadBalance: true), options, path =>
+        {
+            try
+            {
+                // Only plain files: a pipe would never end, and a link is refused when asked for.
+                if (DiskFile.KindOf(path) == DiskFileKind.Regular) readSizes[path] = ReadSize(path);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                // Asked for later, it is read again there and reported.
+            }
+        });
+    }
+
+    /// <summary>The size an SVG file asks for, after the same cleaning its raster gets; throws on a file that cannot be read or is refused.</summary>
+    static Vector2 ReadSize(string path)
+    {
+        var clean = SvgSafety.Clean(SvgRasterizer.ReadFile(path), path);
+        return SvgRasterizer.ReadSize(new MemoryStream(clean, writable: false), path);
     }
 
     /// <summary>The file of a picture; a name given with its ".svg" is taken as it is.</summary>
@@ -115,8 +163,7 @@ public static class Art
         try
         {
             // Refused here (not only when drawn) so a bad file shows the checker at once.
-            var clean = SvgSafety.Clean(SvgRasterizer.ReadFile(path), path);
-            size = SvgRasterizer.ReadSize(new MemoryStream(clean, writable: false), path);
+            if (!readSizes.TryRemove(path, out size)) size = ReadSize(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

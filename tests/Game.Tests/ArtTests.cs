@@ -54,11 +54,14 @@ public sealed class ArtTests : IDisposable
     [InlineData(svgOpen + "<rect width=\"4\"</svg>")]
     // Ten thousand levels would overflow the SVG library's stack and kill the game.
     [InlineData("nested 10000")]
+    [InlineData("nested 10000", true)]
     [InlineData("<!DOCTYPE svg [<!ENTITY x SYSTEM \"file:///etc/passwd\">]>" + svgOpen + "<text>&x;</text></svg>")]
     // A pipe would block the start for ever; a huge file would be read whole.
     [InlineData("pipe")]
+    [InlineData("pipe", true)]
     [InlineData("huge")]
-    public void Missing_or_broken_art_logs_once_and_shows_a_checker(string? content)
+    [InlineData("huge", true)]
+    public void Missing_or_broken_art_logs_once_and_shows_a_checker(string? content, bool readAhead = false)
     {
         Art.root = dir;
         var file = Path.Combine(dir, "bad.svg");
@@ -73,6 +76,8 @@ public sealed class ArtTests : IDisposable
                 break;
             default: File.WriteAllText(file, content); break;
         }
+        // The start's reading ahead passes over what it cannot read: the first ask still finds and reports it.
+        if (readAhead) Art.ReadSizesAhead();
 
         var sprite = Art.Get("bad");
         var pixels = sprite.texture.RawPixels();
@@ -82,6 +87,19 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(1, Errors());
         Assert.Contains("bad", Debug.entries.Single(e => e.level == LogLevel.Error).message);
         Assert.Equal(content is not (null or "pipe"), Art.Exists("bad"));
+    }
+
+    [Fact]
+    public void Sizes_read_ahead_give_the_sprites_a_first_ask_would()
+    {
+        var asked = Art.Get("demo/car");
+        var size = (asked.worldSize, asked.texture.width, asked.texture.height);
+        Art.ClearCache();
+        Art.ReadSizesAhead();
+        var ahead = Art.Get("demo/car");
+        Assert.NotSame(asked, ahead);
+        Assert.Equal(size, (ahead.worldSize, ahead.texture.width, ahead.texture.height));
+        Assert.Equal(0, Errors());
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
