@@ -154,7 +154,7 @@ public sealed partial class DesktopHost
         text = new TextRenderer();
         renderer = new DrawListRenderer(textures, text);
         audio.Open();
-        MouseButtonEvents.Install();
+        MouseButtonEvents.FindAhead();
         Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
     }
 
@@ -319,6 +319,7 @@ public sealed partial class DesktopHost
     {
         var mouse = Raylib.GetMousePosition();
         input.pointerPosition = view.FromWindow(mouse);
+        MouseButtonEvents.InstallWhenFound();
         input.pointerHeld = MouseButtonEvents.installed ? MouseButtonEvents.queue.NextFrame() : Raylib.IsMouseButtonDown(MouseButton.Left);
         KeyboardMap.Read(input.keysHeld);
     }

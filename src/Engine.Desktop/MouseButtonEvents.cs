@@ -21,6 +21,43 @@ internal static unsafe class MouseButtonEvents
 
     public static bool installed { get; private set; }
 
+    /// <summary>The window library's place and the symbols the hook needs, looked up on a worker (reading the file's symbol table takes a good part of a frame).</summary>
+    static Task<((nint start, string path) lib, Dictionary<string, ulong> symbols)?>? finding;
+    static bool given;
+
+    /// <summary>Starts looking for the handler on a worker, once the window is open; <see cref="InstallWhenFound"/> hooks it when found.</summary>
+    public static void FindAhead()
+    {
+        if (finding != null || installed || !OperatingSystem.IsLinux()) return;
+        given = false;
+        finding = Task.Run(static () =>
+        {
+            try
+            {
+                return Find();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or IndexOutOfRangeException)
+            {
+                Debug.Log($"mouse-button handler not looked up ahead: {e.Message}");
+                return null;
+            }
+        });
+    }
+
+    /// <summary>Once a frame until it is done: hooks the events as soon as the worker found the handler (the button is polled till then).</summary>
+    public static void InstallWhenFound()
+    {
+        if (installed || given || finding is not { IsCompleted: true }) return;
+        given = true;
+        Install();
+    }
+
+    static ((nint start, string path) lib, Dictionary<string, ulong> symbols)? Find()
+    {
+        if (FindLoaded("libraylib") is not { } lib) return null;
+        return (lib, ElfSymbols.Find(lib.path, ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback"]));
+    }
+
     /// <summary>Hooks the open window's mouse-button events; false (with the reason logged) when that cannot be done safely.</summary>
     public static bool Install()
     {
@@ -28,8 +65,10 @@ internal static unsafe class MouseButtonEvents
         try
         {
             if (!OperatingSystem.IsLinux()) return Skip("mouse-button events are read by polling on this platform");
-            if (FindLoaded("libraylib") is not { } lib) return Skip("the window library's file was not found among the loaded ones");
-            var symbols = ElfSymbols.Find(lib.path, ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback"]);
+            var found = finding is { IsCompletedSuccessfully: true } ahead ? ahead.Result : Find();
+            finding = null;
+            if (found is not { } f) return Skip("the window library's file was not found among the loaded ones");
+            var (lib, symbols) = f;
             if (!symbols.TryGetValue("glfwGetCurrentContext", out var getContext)
                 || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setCallback)
                 || !symbols.TryGetValue("MouseButtonCallback", out var raylibHandler))
