@@ -35,6 +35,8 @@ internal static class PhysicsWorld
         ContactEvents.Reset();
         TriggerOverlaps.Reset();
         world = NewWorld();
+        // The queries' shared buffers are made now, not by the first press that picks in the world.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(PhysicsQueries).TypeHandle);
     }
 
     static AWorld NewWorld()

@@ -18,16 +18,15 @@ internal static class SoccerServices
     public static void BackgroundEffectSound() => assets?.BackgroundEffectSound();
 
     public static string[] playersName => assets?.playersName is { Length: >= 2 } l ? l : SoccerCatalog.playersName;
-    public static Sprite[] ballSprites => Or(assets?.ballSprites, SoccerCatalog.ballSprites);
-    public static Sprite[] groundSprites => Or(assets?.groundSprites, SoccerCatalog.groundSprites);
-    public static Sprite[] groundIconSprites => Or(assets?.groundIconSprites, SoccerCatalog.groundIconSprites);
-    public static Sprite[] dayAndNightSprites => Or(assets?.dayAndNightSprites, SoccerCatalog.dayAndNightSprites);
-    public static Sprite[] WeatherSprites => Or(assets?.WeatherSprites, SoccerCatalog.WeatherSprites);
+    // The catalogue's lists are made (and their pictures read) only where the sound service has none.
+    public static Sprite[] ballSprites => assets?.ballSprites is { Length: > 0 } l ? l : SoccerCatalog.ballSprites;
+    public static Sprite[] groundSprites => assets?.groundSprites is { Length: > 0 } l ? l : SoccerCatalog.groundSprites;
+    public static Sprite[] groundIconSprites => assets?.groundIconSprites is { Length: > 0 } l ? l : SoccerCatalog.groundIconSprites;
+    public static Sprite[] dayAndNightSprites => assets?.dayAndNightSprites is { Length: > 0 } l ? l : SoccerCatalog.dayAndNightSprites;
+    public static Sprite[] WeatherSprites => assets?.WeatherSprites is { Length: > 0 } l ? l : SoccerCatalog.WeatherSprites;
     public static int[] timesArray => assets?.timesArray is { Length: > 0 } t ? t : SoccerCatalog.timesArray;
-    public static Sprite[] aiLevelSprites => Or(assets?.aiLevelSprites, SoccerCatalog.aiLevelSprites);
-    public static Sprite[] standsSprites => Or(assets?.standsSprites, SoccerCatalog.standsSprites);
-
-    static Sprite[] Or(Sprite[]? list, Sprite[] fallback) => list is { Length: > 0 } ? list : fallback;
+    public static Sprite[] aiLevelSprites => assets?.aiLevelSprites is { Length: > 0 } l ? l : SoccerCatalog.aiLevelSprites;
+    public static Sprite[] standsSprites => assets?.standsSprites is { Length: > 0 } l ? l : SoccerCatalog.standsSprites;
 
     static ILevelPanels? handlers => LevelPanels.current;
 
