@@ -82,6 +82,9 @@ public sealed partial class DesktopHost
         bool opened = OpenWindow();
         DisplayProbe.Release();
         if (!opened) return 1;
+        // A game's frames: the collector keeps to short and background collections while it can
+        // (a full blocking one stopped a frame for 25 ms after a level's start).
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         try
         {
             // The window shows at once; the engine, the game and its art follow (see PrepareScene).

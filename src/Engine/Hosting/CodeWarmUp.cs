@@ -34,6 +34,15 @@ internal static class CodeWarmUp
             var clock = System.Diagnostics.Stopwatch.StartNew();
             CompileAll(assemblies.SelectMany(TypesOf));
             allDone = true;
+            try
+            {
+                SvgRasterizer.WarmUp();
+            }
+            catch (Exception e)
+            {
+                // The library's code is compiled at its first real picture instead, as before.
+                Debug.LogWarning($"drawing a picture ahead: {e.Message}");
+            }
             Debug.Log($"code compiled ahead in {clock.Elapsed.TotalSeconds:F1} s");
         })
         { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };

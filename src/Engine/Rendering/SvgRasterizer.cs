@@ -99,6 +99,25 @@ public static class SvgRasterizer
     }
 
     /// <summary>Turns top-first rows into bottom-first rows (and back) in place.</summary>
+    /// <summary>
+    /// Draws a small picture of the usual kinds of shape once, off the main thread (the start's
+    /// worker): the SVG library's code is then compiled before a scene first draws a picture on
+    /// the main thread (a surface that is painted on), which otherwise stopped that frame for
+    /// about half a second. Rasters from the disk cache never run that code, so a start with a
+    /// full cache would meet it late in the run.
+    /// </summary>
+    public static void WarmUp()
+    {
+        const string sample = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"16\" height=\"16\" viewBox=\"0 0 16 16\">"
+            + "<defs><linearGradient id=\"g\" x1=\"0\" y1=\"0\" x2=\"1\" y2=\"1\"><stop offset=\"0\" stop-color=\"#f80\"/><stop offset=\"1\" stop-color=\"#08f\" stop-opacity=\"0.5\"/></linearGradient>"
+            + "<radialGradient id=\"r\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#000\"/></radialGradient></defs>"
+            + "<g transform=\"translate(1 1) rotate(10)\" opacity=\"0.9\"><rect x=\"0\" y=\"0\" width=\"8\" height=\"6\" rx=\"2\" fill=\"url(#g)\" stroke=\"#123\" stroke-width=\"1\"/>"
+            + "<circle cx=\"10\" cy=\"10\" r=\"4\" fill=\"url(#r)\"/><ellipse cx=\"4\" cy=\"12\" rx=\"3\" ry=\"2\" fill=\"#0a0\"/>"
+            + "<path d=\"M1 15 L5 9 Q8 6 11 9 C13 11 14 13 15 15 Z\" fill=\"none\" stroke=\"#333\" stroke-linecap=\"round\" stroke-linejoin=\"round\" stroke-dasharray=\"1 1\"/>"
+            + "<polygon points=\"2,2 6,2 4,5\" fill=\"#c00\"/><polyline points=\"9,1 12,4 15,1\" stroke=\"#00c\" fill=\"none\"/><line x1=\"0\" y1=\"8\" x2=\"16\" y2=\"8\" stroke=\"#999\"/></g></svg>";
+        _ = Rasterize(System.Text.Encoding.UTF8.GetBytes(sample), 16, 16, "warm-up");
+    }
+
     public static void FlipRows(Color32[] pixels, int width, int height)
     {
         var span = pixels.AsSpan();

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Autoplayer;
 
 namespace Fourteen.Game.Parking;
@@ -22,6 +23,9 @@ public static class ParkingMode
             v.gameConfigurations = ParkingContent.Configurations();
         });
         SwipeHand(go);
+        // The lot, its cars and the store's pieces are made as the level starts, after the scene's
+        // art went up: their pictures go up with the scene instead.
+        ArtAhead.Hold(go.transform, "parking");
         if (Autoplay.enabled) go.AddComponent<ParkingAutoplayer>();
         return go;
     }

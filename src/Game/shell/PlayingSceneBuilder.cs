@@ -150,6 +150,15 @@ public static class PlayingSceneBuilder
             img.raycastTarget = false;
             s.AddComponent<StarPop>(p => p.delay = 0.2f + 0.15f * i);
             starImages[i] = img;
+            // The star not earned, at the same size, so its picture goes up with the scene and not
+            // in the frame the panel opens.
+            var empty = new GameObject("EmptyAhead", s.transform, ui: true);
+            empty.rectTransform!.Fill(0);
+            var emptyImg = empty.AddComponent<Image>();
+            emptyImg.sprite = Art.Get("shell/star_empty");
+            emptyImg.preserveAspect = true;
+            emptyImg.raycastTarget = false;
+            empty.SetActive(false);
         }
         var msg = UiKit.Label(panel.transform, "Message", "Level complete!", UiKit.BodySize, Palette.Ink, bold: true);
         msg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(740, 80), new Vector2(0, 40));

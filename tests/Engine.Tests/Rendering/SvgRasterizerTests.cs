@@ -70,4 +70,6 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Equal(0, px[1 * 40 + 10].a);
         Assert.Equal(new Color32(0, 255, 0, 255), px[1 * 40 + 30]);
     }
+    [Fact]
+    public void The_start_s_warm_up_picture_is_one_the_library_draws() => SvgRasterizer.WarmUp();
 }
