@@ -3,7 +3,7 @@ using Fourteen.Engine;
 
 namespace Fourteen.Game.Kit;
 
-/// <summary>A <see cref="DelayedCall"/> that hands its call the value it was started with.</summary>
+/// <summary>A kept wait and call (see <see cref="DelayedCall"/>) that hands its call the value it was started with.</summary>
 public sealed class DelayedCall<T>(Action<T> call) : IEnumerator
 {
     WaitForSeconds? wait;
