@@ -29,6 +29,8 @@ public sealed class FastBodyTests
 
     [Theory]
     [InlineData(4f, false, false)]     // slow: the step's own contact
+    [InlineData(15f, false, false)]    // the step cut into parts
+    [InlineData(15f, false, true)]
     [InlineData(60f, false, false)]    // a wall's width and more per step
     [InlineData(300f, true, false)]
     [InlineData(120f, true, true)]
@@ -45,8 +47,30 @@ public sealed class FastBodyTests
             host.Step();
             furthest = MathF.Max(furthest, ball.transform.position.X);
         }
+        // Touching, its centre is at -0.25: it may sink in by a quarter of its radius at most.
         Assert.True(furthest < -0.2f, $"it stayed on its side: {furthest}");
         Assert.True(ball.velocity.X < 0, $"it came back: {ball.velocity.X}");
+    }
+
+    sealed class Hits : Behaviour
+    {
+        public readonly List<string> seen = new();
+        protected internal override void OnCollisionEnter2D(Collision2D c) => seen.Add("+" + c.gameObject.name);
+        protected internal override void OnCollisionExit2D(Collision2D c) => seen.Add("-" + c.gameObject.name);
+    }
+
+    [Theory]
+    [InlineData(15f)]    // in and out again inside one step's parts
+    [InlineData(120f)]   // the continuous test
+    public void A_fast_bounce_is_one_hit(float speed)
+    {
+        var host = new HeadlessHost();
+        Physics2D.gravity = Vector2.Zero;
+        Wall(0, moved: false);
+        var ball = Ball(speed, bullet: false);
+        var hits = ball.gameObject.AddComponent<Hits>();
+        host.Step(120);
+        Assert.Equal(["+Wall", "-Wall"], hits.seen);
     }
 
     [Fact]
