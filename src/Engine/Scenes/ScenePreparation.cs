@@ -30,10 +30,9 @@ public static class ScenePreparation
     internal static void SceneBuilt() => pending = true;
 
     /// <summary>
-    /// A full collection, large objects compacted, for a scene change that let big buffers go:
-    /// on a host that holds frames it runs in a held frame of its own, where it stops nothing that
-    /// moves, and not the one right after the build (that frame already waited for the build);
-    /// elsewhere at once.
+    /// A full collection for a scene change that let big buffers go: on a host that holds frames
+    /// it runs in a held frame of its own, where it stops nothing that moves, and not the one right
+    /// after the build (that frame already waited for the build); elsewhere at once.
     /// </summary>
     public static void CollectGarbage()
     {
@@ -41,11 +40,11 @@ public static class ScenePreparation
         else Collect();
     }
 
-    static void Collect()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
-    }
+    /// <summary>
+    /// Swept, not compacted: compacting (the large objects above all) doubled the pause, and the
+    /// freed raster buffers are reused by the next scene's.
+    /// </summary>
+    static void Collect() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
 
     /// <summary>
     /// Called by a host at the start of each frame, before the game's part of it: true when this
