@@ -43,20 +43,28 @@ public sealed class FlashScene : Behaviour
     /// <summary>Load progress as a whole per cent: the engine's progress stops at 0.9 until activation, so 0.9 is 100 %.</summary>
     public static int Percent(float progress) => (int)(Mathf.Clamp01(progress / 0.9f) * 100f);
 
+    AsyncOperation? loading;
+    int loadAskedInFrame;
+
     IEnumerator LoadAsynchronously(string scene)
     {
         if (slider != null) slider.value = 0;
         if (progressText != null) progressText.text = "0%";
-        var op = SceneManager.LoadSceneAsync(scene);
-        op.minimumSeconds = delay;
-        // One frame of the full bar, which then stays up while the home scene is made ready.
-        op.holdFrames = 1;
-        while (!op.isDone)
-        {
-            float p = Mathf.Clamp01(op.progress / 0.9f);
-            if (slider != null) slider.value = p;
-            if (progressText != null) progressText.text = Percent(op.progress) + "%";
-            yield return null;
-        }
+        loading = SceneManager.LoadSceneAsync(scene);
+        loading.minimumSeconds = delay;
+        loadAskedInFrame = Time.frameCount;
+        yield break;
+    }
+
+    /// <summary>
+    /// The bar, after the frame's load tick: the frame whose tick fills it shows it full, and that
+    /// picture stays up while the home scene is built and made ready. The frame that asked for the
+    /// load shows it at 0.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (loading is not { isDone: false } op || Time.frameCount == loadAskedInFrame) return;
+        if (slider != null) slider.value = Mathf.Clamp01(op.progress / 0.9f);
+        if (progressText != null) progressText.text = Percent(op.progress) + "%";
     }
 }

@@ -12,6 +12,14 @@ public sealed class LevelRunTests : IDisposable
 
     static string Label(string name) => ShellTestHost.Get(name).GetComponent<Text>()!.text;
 
+    /// <summary>The per cent a frame's picture shows, if any.</summary>
+    static int? ShownPercent(DrawList list)
+    {
+        for (int i = 0; i < list.count; i++)
+            if (list.commands[i].text is { Length: > 1 } t && t[^1] == '%' && int.TryParse(t[..^1], out int p)) return p;
+        return null;
+    }
+
     [Fact]
     public void A_fresh_install_goes_from_the_splash_to_level_0_on_the_home_menu_and_Play_starts_the_draw_mode()
     {
@@ -20,13 +28,14 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(ShellTestHost.Get("LoadingPanel").activeSelf);
         Assert.Equal("0%", Label("Percent"));
 
-        // The bar fills over the splash's second; until then the splash stays, and the bar only climbs.
+        // The bar fills over the splash's second; until then the splash stays, and the bar only
+        // climbs. Its last frame, the one that builds the home scene, shows it full.
         var seen = new List<int>();
+        game.host.drawList = new DrawList();
         Assert.True(game.host.RunUntil(() =>
         {
-            if (ShellTestHost.scene != "Splash") return true;
-            seen.Add(int.Parse(Label("Percent").TrimEnd('%')));
-            return false;
+            if (ShownPercent(game.host.drawList) is { } shown) seen.Add(shown);
+            return ShellTestHost.scene != "Splash";
         }, 300));
         Assert.True(seen.Count >= 55, $"the splash left after {seen.Count} frames");
         Assert.Equal(seen.Order(), seen);
@@ -61,8 +70,8 @@ public sealed class LevelRunTests : IDisposable
         ScenePreparation.step = () => ShellTestHost.scene == ShellContent.HomeScene && left-- > 0;
         game.Boot();
         Assert.True(game.RunUntilScene(ShellContent.HomeScene, 200));
-        // A second at 60 frames a second, one frame of the full bar, and the frame that builds it.
-        Assert.InRange(Time.frameCount, 60, 63);
+        // A second at 60 frames a second, the last showing the full bar and building it, and no more.
+        Assert.InRange(Time.frameCount, 60, 62);
         int ran = Time.frameCount;
         // The work's frames, and two more for collecting the splash's pictures (which the home menu
         // does not show) apart from the frame that built it.
