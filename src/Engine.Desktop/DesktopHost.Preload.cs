@@ -68,9 +68,14 @@ public sealed partial class DesktopHost
             yield return true;
         }
         // The vector art asked for above is rasterised in parallel; meanwhile this thread does
-        // its own part: the code, the fonts and (once) the window's icon.
-        foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true))
-            if (Wanted(b.gameObject) && CodeWarmUp.Prepare(b.GetType())) yield return true;
+        // its own part: the code, the fonts and (once) the window's icon. The first scene's code
+        // is compiled as it is first called instead: preparing every method of its components
+        // held the splash up by 30-45 ms, more than its first frames spend compiling what they run.
+        if (!first)
+        {
+            foreach (var b in EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true))
+                if (Wanted(b.gameObject) && CodeWarmUp.Prepare(b.GetType())) yield return true;
+        }
         if (first)
         {
             // The first scene's own sizes of type; the others come one a frame once it runs.

@@ -19,8 +19,11 @@ public sealed partial class DesktopHost
     bool orientationPending;
     bool? wasAway;
     readonly WindowKeeper keeper;
-    /// <summary>The game frame at which the code starts compiling ahead: two seconds in.</summary>
-    const int compileAheadAt = 120;
+    /// <summary>
+    /// The game frame at which the code starts compiling ahead: the splash's second, once its
+    /// first frame is up. The splash's idle second covers it, and the home scene finds its code ready.
+    /// </summary>
+    const int compileAheadAt = 2;
 
     readonly string? settingsPath;
 
@@ -50,8 +53,8 @@ public sealed partial class DesktopHost
 
     /// <summary>
     /// Starts compiling the game's code ahead on a worker (see <see cref="CodeWarmUp"/>); once.
-    /// The host starts it itself two seconds of frames in (on Home, after the splash), so the
-    /// start is not slowed by it; a tool may start it sooner.
+    /// The host starts it itself once the first scene shows (see <see cref="compileAheadAt"/>), so
+    /// the window and the splash are not slowed by it; a tool may start it sooner.
     /// </summary>
     public void CompileCodeAhead() =>
         CodeWarmUp.StartAhead("Fourteen.Engine", "Fourteen.Game", "Fourteen.Engine.Desktop", "Fourteen", "Aether.Physics2D");

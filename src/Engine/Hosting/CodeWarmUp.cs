@@ -57,6 +57,7 @@ internal static class CodeWarmUp
             try
             {
                 if (Shared(type) is { } t) PrepareMethods(t);
+                lock (done) done.Add(type);
             }
             catch (Exception e)
             {
@@ -66,10 +67,12 @@ internal static class CodeWarmUp
         }
     }
 
-    /// <summary>False when the type was prepared before (or everything was).</summary>
+    /// <summary>False when the type was prepared before, here or by the worker (or everything was).</summary>
     public static bool Prepare(Type type)
     {
-        if (allDone || !done.Add(type)) return false;
+        if (allDone) return false;
+        lock (done)
+            if (!done.Add(type)) return false;
         PrepareMethods(type);
         foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public))
             if (!nested.ContainsGenericParameters) PrepareMethods(nested);
