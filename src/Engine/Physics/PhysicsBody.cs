@@ -79,7 +79,7 @@ internal sealed class PhysicsBody
             appliedMode = want;
             body.BodyType = want == BodyMode.Static ? BodyType.Static : BodyType.Dynamic;
             // The continuous test is asked for by the fast dynamic body, step by step (see
-            // PhysicsWorld.ChooseParts), never by what it may hit.
+            // PhysicsWorld.ChooseContinuous), never by what it may hit.
             if (want == BodyMode.Static) body.IgnoreCCD = true;
             if (want == BodyMode.Ghost)
             {
@@ -156,19 +156,15 @@ internal sealed class PhysicsBody
     public float thinnest, farthest;
 
     /// <summary>
-    /// How many equal parts this step must be cut into for each to move the body by less than a
-    /// quarter of its thinnest shape, at its velocity and under <paramref name="acceleration"/>:
-    /// then no part can carry it through anything, and the discrete contacts meet what it hits
-    /// with no visible overlap. <see cref="int.MaxValue"/> for an edge or a body with no shapes yet.
+    /// Whether this step can move the body by less than a quarter of its thinnest shape, at its
+    /// velocity and under <paramref name="acceleration"/>: then it cannot pass through anything,
+    /// and the simulation's continuous test (which builds two distance proxies for every pair it
+    /// tests) would find nothing the step does not.
     /// </summary>
-    public int PartsThisStep(float dt, float acceleration)
+    public bool SlowThisStep(float dt, float acceleration)
     {
         float reach = (body.LinearVelocity.Length() + acceleration * dt) * dt + MathF.Abs(body.AngularVelocity) * dt * farthest;
-        float safe = 0.25f * thinnest;
-        if (reach < safe) return 1;
-        if (safe <= 0) return int.MaxValue;
-        float parts = MathF.Floor(reach / safe) + 1;
-        return parts >= int.MaxValue ? int.MaxValue : (int)parts;
+        return reach < 0.25f * thinnest;
     }
 
     void MeasureShapes()

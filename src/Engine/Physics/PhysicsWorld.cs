@@ -106,43 +106,26 @@ internal static class PhysicsWorld
 
     // ---- the step ---------------------------------------------------------------------------
 
-    /// <summary>
-    /// Most parts a step is cut into for a fast body (the simulation costs microseconds a part
-    /// here); one faster still also takes the simulation's continuous test.
-    /// </summary>
-    const int MaxParts = 8;
-
-    /// <summary>
-    /// One fixed step: kinematic moves, sync, the parts the fastest body needs, trigger pairs, then
-    /// each part (forces handed over, the simulation stepped, touching pairs compared), the poses
-    /// written back and the step's events sent.
-    /// </summary>
     internal static void Step(float dt)
     {
         if (world.IsLocked || dt <= 0) return;
         IntegrateKinematic(dt);
         Sync();
         world.Gravity = ToAether(Physics2D.gravity);
-        int parts = ChooseParts(dt);
+        ChooseContinuous(dt);
+        ApplyForces();
         TriggerOverlaps.Update(world, colliders);
-        for (int i = 0; i < parts; i++)
+        try
         {
-            ApplyForces(first: i == 0, last: i == parts - 1);
-            try
-            {
-                world.Step(dt / parts);
-            }
-            catch (Exception e) when (!World.throwOnException)
-            {
-                // A broken step loses one step of motion, not the game.
-                Debug.LogException(e);
-                ClearPending();
-                break;
-            }
-            // A bounce inside one part is met there: the pair may be apart again by the step's end.
-            ContactEvents.Collect(world);
+            world.Step(dt);
+        }
+        catch (Exception e) when (!World.throwOnException)
+        {
+            // A broken step loses one step of motion, not the game.
+            Debug.LogException(e);
         }
         WriteBack();
+        ContactEvents.Collect(world);
         ContactEvents.Dispatch();
     }
 
@@ -161,11 +144,7 @@ internal static class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// Hands the bodies' forces to the simulation for one part of the step: forces and torques in
-    /// every part, an angular impulse in the first; the pending amounts are spent after the last.
-    /// </summary>
-    static void ApplyForces(bool first, bool last)
+    static void ApplyForces()
     {
         var g = Physics2D.gravity;
         foreach (var b in bodies)
@@ -180,54 +159,39 @@ internal static class PhysicsWorld
             b.preStepVelocity = ToNumerics(b.body.LinearVelocity);
             var rb = b.rigidbody;
             if (rb == null) continue;
-            if (b.mode == BodyMode.Dynamic && b.body.Enabled)
+            if (b.mode != BodyMode.Dynamic || !b.body.Enabled)
             {
-                var force = rb.pendingForce;
-                // Box2D has no per-body gravity scale: such bodies ignore the world's gravity and get their own.
-                if (rb.gravityScale != 1f) force += g * rb.gravityScale * b.body.Mass;
-                if (force != NVector2.Zero) b.body.ApplyForce(ToAether(force));
-                if (rb.pendingTorque != 0) b.body.ApplyTorque(rb.pendingTorque * Mathf.Deg2Rad);
-                if (first && rb.pendingAngularImpulse != 0) b.body.ApplyAngularImpulse(rb.pendingAngularImpulse * Mathf.Deg2Rad);
+                rb.pendingForce = NVector2.Zero;
+                rb.pendingTorque = rb.pendingAngularImpulse = 0;
+                continue;
             }
-            if (last) Spend(rb);
+            var force = rb.pendingForce;
+            // Box2D has no per-body gravity scale: such bodies ignore the world's gravity and get their own.
+            if (rb.gravityScale != 1f) force += g * rb.gravityScale * b.body.Mass;
+            if (force != NVector2.Zero) b.body.ApplyForce(ToAether(force));
+            if (rb.pendingTorque != 0) b.body.ApplyTorque(rb.pendingTorque * Mathf.Deg2Rad);
+            if (rb.pendingAngularImpulse != 0) b.body.ApplyAngularImpulse(rb.pendingAngularImpulse * Mathf.Deg2Rad);
+            rb.pendingForce = NVector2.Zero;
+            rb.pendingTorque = rb.pendingAngularImpulse = 0;
         }
     }
 
-    static void ClearPending()
-    {
-        foreach (var b in bodies)
-            if (b.rigidbody is { } rb) Spend(rb);
-    }
-
-    static void Spend(Rigidbody2D rb)
-    {
-        rb.pendingForce = NVector2.Zero;
-        rb.pendingTorque = rb.pendingAngularImpulse = 0;
-    }
-
     /// <summary>
-    /// How many parts this step is cut into: enough for the fastest dynamic body to move less than
-    /// a quarter of its thinnest shape in each (<see cref="MaxParts"/> at most). A body that needs
-    /// more, has an edge or is being turned by a torque also takes the continuous test this step,
-    /// as a bullet (what it may hit never asks for it); no other body does, so the simulation builds
-    /// no distance proxies for it. Before the step's forces are handed over.
+    /// Which dynamic bodies take the continuous test this step: those fast enough to need it, as
+    /// bullets (what they may hit never asks for it). Before the step's forces are handed over.
     /// </summary>
-    static int ChooseParts(float dt)
+    static void ChooseContinuous(float dt)
     {
         float g = Physics2D.gravity.Length();
-        int parts = 1;
         foreach (var b in bodies)
         {
             if (b.removed || b.mode != BodyMode.Dynamic || b.rigidbody is not { } rb) continue;
             float acceleration = g * MathF.Abs(rb.gravityScale) + (b.body.Mass > 0 ? rb.pendingForce.Length() / b.body.Mass : 0);
             bool turning = rb.pendingTorque != 0 || rb.pendingAngularImpulse != 0;
-            int needed = b.PartsThisStep(dt, acceleration);
-            bool continuous = turning || needed > MaxParts;
-            parts = Math.Max(parts, Math.Min(needed, MaxParts));
-            b.body.IgnoreCCD = !continuous;
-            b.body.IsBullet = continuous || rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+            bool fast = turning || !b.SlowThisStep(dt, acceleration);
+            b.body.IgnoreCCD = !fast;
+            b.body.IsBullet = fast || rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
         }
-        return parts;
     }
 
     /// <summary>Writes the poses of bodies moved by the simulation back to their transforms.</summary>

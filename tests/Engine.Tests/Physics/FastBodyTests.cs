@@ -29,7 +29,7 @@ public sealed class FastBodyTests
 
     [Theory]
     [InlineData(4f, false, false)]     // slow: the step's own contact
-    [InlineData(15f, false, false)]    // the step cut into parts
+    [InlineData(15f, false, false)]    // several quarters of its radius a step
     [InlineData(15f, false, true)]
     [InlineData(60f, false, false)]    // a wall's width and more per step
     [InlineData(300f, true, false)]
@@ -60,7 +60,7 @@ public sealed class FastBodyTests
     }
 
     [Theory]
-    [InlineData(15f)]    // in and out again inside one step's parts
+    [InlineData(15f)]    // in and out again within a step or two
     [InlineData(120f)]   // the continuous test
     public void A_fast_bounce_is_one_hit(float speed)
     {
