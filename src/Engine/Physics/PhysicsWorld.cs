@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ASettings = nkast.Aether.Physics2D.Settings;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using NVector2 = System.Numerics.Vector2;
@@ -41,7 +42,9 @@ internal static class PhysicsWorld
 
     static AWorld NewWorld()
     {
-        var w = new AWorld(AVector2.Zero);
+        var broadPhase = new SteppedBroadPhase();
+        var w = new AWorld(broadPhase) { Gravity = AVector2.Zero };
+        broadPhase.world = w;
         w.ContactManager.ContactFilter = ShouldContact;
         w.ContactManager.PreSolve = PreSolve;
         return w;
@@ -115,6 +118,8 @@ internal static class PhysicsWorld
         ChooseContinuous(dt);
         ApplyForces();
         TriggerOverlaps.Update(world, colliders);
+        var broadPhase = (SteppedBroadPhase)world.ContactManager.BroadPhase;
+        broadPhase.armed = true;
         try
         {
             world.Step(dt);
@@ -123,6 +128,11 @@ internal static class PhysicsWorld
         {
             // A broken step loses one step of motion, not the game.
             Debug.LogException(e);
+        }
+        finally
+        {
+            broadPhase.armed = false;
+            ASettings.ContinuousPhysics = true;
         }
         WriteBack();
         ContactEvents.Collect(world);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Fourteen.Engine;
+
+namespace Fourteen.Engine.Tests.Physics;
+
+/// <summary>
+/// A step leaves out the continuous pass only where it would have found nothing: the motion is the
+/// same to the bit, and a fast body that touches nothing makes no garbage.
+/// </summary>
+public sealed class ContinuousPassTests
+{
+    static GameObject Box(string name, float x, float y, float w, float h, float angle = 0)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(x, y, 0);
+        go.transform.rotation = angle;
+        go.AddComponent<BoxCollider2D>(b => b.size = new Vector2(w, h));
+        return go;
+    }
+
+    static Rigidbody2D Ball(string name, float x, float y, Vector2 velocity, float radius = 0.2f)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(x, y, 0);
+        go.AddComponent<CircleCollider2D>(c => { c.radius = radius; c.sharedMaterial = new PhysicsMaterial2D(0.2f, 0.8f); });
+        return go.AddComponent<Rigidbody2D>(rb => rb.velocity = velocity);
+    }
+
+    /// <summary>A room of thin walls, a tilted block and a slow ball, with a fast ball thrown round it.</summary>
+    static List<Vector3> Bounces(bool lookAhead)
+    {
+        SteppedBroadPhase.lookAhead = lookAhead;
+        try
+        {
+            var host = new HeadlessHost();
+            Physics2D.gravity = new Vector2(0, -9.81f);
+            Box("Floor", 0, -3, 8, 0.1f);
+            Box("Roof", 0, 3, 8, 0.1f);
+            Box("Left", -4, 0, 0.1f, 6);
+            Box("Right", 4, 0, 0.1f, 6);
+            Box("Block", 1, -1.5f, 1, 0.4f, 30);
+            var slow = Ball("Slow", -1, -2.5f, Vector2.Zero, 0.4f);
+            var fast = Ball("Fast", -3, 0, new Vector2(24, 9));
+            var path = new List<Vector3>();
+            for (int i = 0; i < 600; i++)
+            {
+                host.Step();
+                path.Add(fast.transform.position);
+                path.Add(slow.transform.position);
+            }
+            return path;
+        }
+        finally
+        {
+            SteppedBroadPhase.lookAhead = true;
+        }
+    }
+
+    [Fact]
+    public void Leaving_out_the_pass_changes_no_motion()
+    {
+        var asLibrary = Bounces(lookAhead: false);
+        long leftOut = SteppedBroadPhase.passesLeftOut;
+        var ahead = Bounces(lookAhead: true);
+        Assert.True(SteppedBroadPhase.passesLeftOut - leftOut > 100, "the pass was left out in free flight");
+        Assert.Equal(asLibrary, ahead);
+    }
+
+    [Fact]
+    public void A_fast_ball_skimming_the_ground_steps_without_garbage()
+    {
+        var host = new HeadlessHost();
+        Physics2D.gravity = Vector2.Zero;
+        Box("Ground", 0, -0.5f, 400, 1);
+        // Close enough to the ground for the pair to be tested, never near enough to touch.
+        var ball = Ball("Fast", -150, 0.3f, new Vector2(20, 0));
+        host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ball.transform.position.X > -110, $"it flew on: {ball.transform.position.X}");
+    }
+}
