@@ -28,7 +28,8 @@ internal static class ContactEvents
         public NVector2 velocityA, velocityB;
     }
 
-    static Dictionary<long, Pair> previous = new(), current = new();
+    // Room for a busy scene's touching pairs from the start, so the first crowded step grows nothing.
+    static Dictionary<long, Pair> previous = new(64), current = new(64);
     // The records handed to collision handlers: each event of a step gets its own, and the next
     // step writes over them (a handler reads its record there and then, as with pooled callbacks).
     static readonly List<Collision2D> collisions = new(64);

@@ -268,6 +268,9 @@ internal static class PhysicsQueries
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "Radius")]
     static extern ref float RadiusOf(ref DistanceProxy proxy);
 
+    /// <summary>Makes a new shape's proxies now, as it is built, rather than in the step that first tests it.</summary>
+    internal static void KeepProxies(Shape shape) => proxies.GetValue(shape, makeProxies);
+
     /// <summary>The proxy kept for a shape's part (made at its first use).</summary>
     internal static DistanceProxy ProxyOf(Shape shape, int child) => proxies.GetValue(shape, makeProxies)[child];
 

@@ -45,6 +45,8 @@ internal static class PhysicsWorld
         var broadPhase = new SteppedBroadPhase();
         var w = new AWorld(broadPhase) { Gravity = AVector2.Zero };
         broadPhase.world = w;
+        // The continuous pass sizes its island for 64 bodies at its first impact, mid-level: made here instead.
+        w.Island.Reset(64, 32, 0, w.ContactManager);
         w.ContactManager.ContactFilter = ShouldContact;
         w.ContactManager.PreSolve = PreSolve;
         return w;
@@ -444,6 +446,7 @@ internal static class PhysicsWorld
         foreach (var shape in shapeBuffer)
         {
             var f = target.body.CreateFixture(shape);
+            PhysicsQueries.KeepProxies(shape);
             f.Tag = c;
             f.IsSensor = c.isTrigger;
             f.Friction = key.friction;

@@ -18,8 +18,8 @@ internal static class TriggerOverlaps
     const float touchSlop = 10f * 1.192092896e-07f;
 
     /// <summary>The pairs touching as of the last step, by <see cref="PhysicsWorld.PairKey"/>; the trigger first.</summary>
-    internal static Dictionary<long, (Collider2D trigger, Collider2D other)> touching = new();
-    static Dictionary<long, (Collider2D trigger, Collider2D other)> found = new();
+    internal static Dictionary<long, (Collider2D trigger, Collider2D other)> touching = new(16);
+    static Dictionary<long, (Collider2D trigger, Collider2D other)> found = new(16);
 
     static readonly BroadPhaseQueryCallback onProxy = OnProxy;
     static IBroadPhase? broadPhase;

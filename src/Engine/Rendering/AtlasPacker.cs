@@ -25,8 +25,9 @@ public sealed class AtlasPacker(int pageSize)
 
     sealed class Page
     {
-        public readonly List<Shelf> shelves = new();
-        public readonly List<Region> free = new();
+        public readonly List<Shelf> shelves = new(16);
+        // Freed places come and go as pictures are swapped during play: room for them up front.
+        public readonly List<Region> free = new(128);
         public int top, live;
     }
 
