@@ -182,12 +182,16 @@ public sealed partial class DesktopHost
         {
             // Before the window state: a scene that turns the screen does so once it runs, and
             // the held picture keeps the place it was drawn for.
+            int fullCollections = GC.CollectionCount(2);
             if (ScenePreparation.Hold())
             {
                 // The held picture is the same until the load is done: it is shown again once a
                 // frame's time has passed, and meanwhile the next slice runs at once (after a nap
-                // when the workers are still at it).
-                if (Stopwatch.GetElapsedTime(lastShown).TotalSeconds < 1.0 / 60)
+                // when the workers are still at it). After the load's full collection it is shown
+                // in any case: that pause then has a held frame of its own, where otherwise it
+                // could run into the scene's first frame and hold that one up.
+                bool collected = GC.CollectionCount(2) != fullCollections;
+                if (!collected && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < 1.0 / 60)
                 {
                     if (waitingOnWorkers) Thread.Sleep(1);
                     continue;

@@ -42,9 +42,11 @@ public static class ScenePreparation
 
     /// <summary>
     /// Swept, not compacted: compacting (the large objects above all) doubled the pause, and the
-    /// freed raster buffers are reused by the next scene's.
+    /// freed raster buffers are reused by the next scene's. In the background where the runtime
+    /// can: it marks beside the frames instead of stopping one for 8-9 ms (with the held picture
+    /// drawn in the same frame, that frame went over 25 ms), and frees the same buffers.
     /// </summary>
-    static void Collect() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    static void Collect() => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
 
     /// <summary>
     /// Called by a host at the start of each frame, before the game's part of it: true when this
