@@ -43,6 +43,15 @@ internal static class CodeWarmUp
                 // The library's code is compiled at its first real picture instead, as before.
                 Debug.LogWarning($"drawing a picture ahead: {e.Message}");
             }
+            try
+            {
+                PhysicsWarmUp.Run();
+            }
+            catch (Exception e)
+            {
+                // Compiled in the first steps that need it instead.
+                Debug.LogWarning($"stepping a world ahead: {e.Message}");
+            }
             Debug.Log($"code compiled ahead in {clock.Elapsed.TotalSeconds:F1} s");
         })
         { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
