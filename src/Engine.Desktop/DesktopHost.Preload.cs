@@ -93,7 +93,16 @@ public sealed partial class DesktopHost
             yield return true;
         }
         // Then the held picture stays live (a frame's time each) while the workers finish, and it all goes up.
-        while (!renderer!.PreloadMade()) yield return false;
+        bool waited = false;
+        while (!renderer!.PreloadMade())
+        {
+            waited = true;
+            yield return false;
+        }
+        // After a wait the uploads start a held frame of their own: begun late in one, with the held
+        // picture still to draw, they took that frame over 25 ms (the head-soccer pitch's art).
+        if (waited && !first)
+            for (int shown = heldShown; heldShown == shown;) yield return false;
         renderer.FinishPreload();
         yield return true;
     }
