@@ -74,7 +74,7 @@ public sealed class Runner(CommandLine cl, IReadOnlyList<string> args)
         int frames = 0;
         int opened = desktop.Run(() =>
         {
-            // Once the window shows: the sounds are ready, or nearly, by the time the splash wants them.
+            // While the window opens: the sounds are ready, or nearly, by the time the splash wants them.
             AudioContent.RenderAhead();
             Prepare(session);
             GameBoot.Start(options);

@@ -18,13 +18,22 @@ public sealed partial class DesktopHost
 
     Scene? preloadedScene;
     IEnumerator<bool>? preparing;
-    bool iconDone;
+    /// <summary>The window's icon, drawn on a worker from the start; null once it is set.</summary>
+    Task<Color32[]?>? icon;
     /// <summary>When the last frame was shown (Stopwatch ticks).</summary>
     long lastShown;
     /// <summary>The last slice stopped to wait on other threads (the art's rasterising).</summary>
     bool waitingOnWorkers;
     /// <summary>Held frames shown since the window opened (for the log).</summary>
     int heldShown;
+
+    /// <summary>
+    /// How long a held picture stays up before it is shown again: a frame's time; before the first
+    /// scene's first frame, though, it is the still opening colours, and showing them again (10 ms of
+    /// fill and swap on a software GL) only put the splash off, so then only often enough to keep the
+    /// window answering the desktop.
+    /// </summary>
+    double heldSeconds => stats.frames == 0 ? 0.1 : 1.0 / 60;
 
     /// <summary>The engine's preparation step: one slice of the active scene's art; true while some is left.</summary>
     bool PrepareScene()
@@ -86,10 +95,10 @@ public sealed partial class DesktopHost
             }
         }
         else while (text!.LoadNext()) yield return true;
-        if (!iconDone)
+        if (icon != null)
         {
-            iconDone = true;
-            WindowIcon.Apply(options.iconPath);
+            if (icon.GetAwaiter().GetResult() is { } pixels) WindowIcon.Apply(pixels);
+            icon = null;
             yield return true;
         }
         // Then the held picture stays live (a frame's time each) while the workers finish, and it all goes up.

@@ -82,25 +82,31 @@ public sealed partial class DesktopHost
             Debug.LogError($"no window can be opened: {problem}. Run with --headless, or under a virtual display (xvfb-run -a)");
             return 1;
         }
+        // The engine and the first scene need no window, so they are made on a worker while it
+        // opens (100 ms and more, mostly spent waiting on the display server and the GL driver);
+        // this thread takes them over once the window is up and never shares them after that.
+        var booting = Task.Run(() => Boot(start));
+        keeper.ReadAhead();
+        // The type's glyphs are rasterised on workers from here (no GL in that), the window's time too.
+        text = new TextRenderer();
+        icon = Task.Run(() => WindowIcon.Draw(options.iconPath));
         bool opened = OpenWindow();
         DisplayProbe.Release();
-        if (!opened) return 1;
+        if (!opened)
+        {
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            return 1;
+        }
         // A game's frames: the collector keeps to short and background collections while it can
         // (a full blocking one stopped a frame for 25 ms after a level's start).
         System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         try
         {
-            // The window shows at once; the engine, the game and its art follow (see PrepareScene).
-            EngineState.Reset(settingsPath);
-            World.throwOnException = false;
-            Application.isHeadless = false;
+            booting.GetAwaiter().GetResult();
+            // The window shows at once; the first scene's art follows (see PrepareScene).
             keeper.Restore(180, 180);
             PaintOpening();
             OpenDrawing();
-            ScenePreparation.step = PrepareScene;
-            Application.SetUrlOpener(OpenWithSystem);
-            Screen.orientationChanged += _ => orientationPending = true;
-            start();
             // The first scene may already have turned the screen.
             orientationPending = true;
             Loop(stop);
@@ -111,6 +117,18 @@ public sealed partial class DesktopHost
             CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>A fresh engine, the host's hooks in it, then the game's start (its first scene built).</summary>
+    void Boot(Action start)
+    {
+        EngineState.Reset(settingsPath);
+        World.throwOnException = false;
+        Application.isHeadless = false;
+        ScenePreparation.step = PrepareScene;
+        Application.SetUrlOpener(OpenWithSystem);
+        Screen.orientationChanged += _ => orientationPending = true;
+        start();
     }
 
     bool OpenWindow()
@@ -142,6 +160,7 @@ public sealed partial class DesktopHost
         Raylib.BeginDrawing();
         PaintOpeningColours();
         Raylib.EndDrawing();
+        lastShown = Stopwatch.GetTimestamp();
         frameShown?.Invoke(false);
     }
 
@@ -157,11 +176,10 @@ public sealed partial class DesktopHost
     void OpenDrawing()
     {
         textures = new GpuTextures();
-        text = new TextRenderer();
-        renderer = new DrawListRenderer(textures, text);
+        renderer = new DrawListRenderer(textures, text!);
         audio.Open();
         MouseButtonEvents.FindAhead();
-        Debug.Log($"window {options.width}x{options.height}, font {text.fontName}, sound {(audio.live ? "on" : "off")}");
+        Debug.Log($"window {options.width}x{options.height}, font {text!.fontName}, sound {(audio.live ? "on" : "off")}");
     }
 
     void CloseWindow()
@@ -191,7 +209,7 @@ public sealed partial class DesktopHost
                 // in any case: that pause then has a held frame of its own, where otherwise it
                 // could run into the scene's first frame and hold that one up.
                 bool collected = GC.CollectionCount(2) != fullCollections;
-                if (!collected && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < 1.0 / 60)
+                if (!collected && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldSeconds)
                 {
                     if (waitingOnWorkers) Thread.Sleep(1);
                     continue;

@@ -8,10 +8,14 @@ internal static class WindowIcon
 {
     static readonly int[] sizes = [16, 32, 48, 64, 128];
 
-    /// <summary>Sets the icon from <paramref name="svgPath"/>; art that is missing or cannot be drawn is logged and the window keeps the default icon.</summary>
-    public static unsafe void Apply(string? svgPath)
+    /// <summary>
+    /// The icon's pixels from <paramref name="svgPath"/>, every size after the other, top row first;
+    /// null when there is no art or it cannot be drawn (logged: the window keeps the default
+    /// icon). Any thread: the window host draws it while the window opens.
+    /// </summary>
+    public static Color32[]? Draw(string? svgPath)
     {
-        if (svgPath == null) return;
+        if (svgPath == null) return null;
         int total = 0;
         foreach (var n in sizes) total += n * n;
         var pixels = new Color32[total];
@@ -26,13 +30,18 @@ internal static class WindowIcon
                 raster.CopyTo(pixels, at);
                 at += n * n;
             }
+            return pixels;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogWarning($"window icon {svgPath} could not be drawn ({e.Message}); the window keeps the default icon");
-            return;
+            return null;
         }
+    }
 
+    /// <summary>Sets the icon <see cref="Draw"/> made; on the window's thread.</summary>
+    public static unsafe void Apply(Color32[] pixels)
+    {
         // The window system copies the pixels, so they only need to stay put for this call.
         var images = stackalloc RayImage[sizes.Length];
         fixed (Color32* p = pixels)

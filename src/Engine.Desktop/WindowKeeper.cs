@@ -9,11 +9,21 @@ namespace Fourteen.Engine.Desktop;
 internal sealed class WindowKeeper(string? file)
 {
     DesktopRect? windowed;
+    Task<WindowState?>? reading;
+
+    /// <summary>While the window opens: the window file is read on a worker (its first JSON read took 7-15 ms).</summary>
+    public void ReadAhead()
+    {
+        if (file != null) reading = Task.Run(() => WindowState.Load(file));
+    }
 
     /// <summary>Right after the window opens, before the game starts: size, position and full screen from the window file.</summary>
     public void Restore(int minWidth, int minHeight)
     {
-        if (file == null || WindowState.Load(file) is not { } saved) return;
+        if (file == null) return;
+        var saved = reading != null ? reading.GetAwaiter().GetResult() : WindowState.Load(file);
+        reading = null;
+        if (saved == null) return;
         var rect = saved.PlacedOn(Monitors(), minWidth, minHeight);
         if (rect != saved.windowed) Debug.Log($"the window's last place {Describe(saved.windowed)} does not fit the screens; opening at {Describe(rect)}");
         else Debug.Log($"window back at its last place, {Describe(rect)}{(saved.fullScreen ? ", full screen" : "")}");

@@ -54,7 +54,8 @@ public static class Debug
 
     internal static void Reset()
     {
-        recent.Clear();
+        // A window host resets the engine on a worker while the window, which logs too, opens.
+        lock (writing) recent.Clear();
         logged = null;
     }
 
