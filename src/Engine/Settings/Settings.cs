@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Json;
 using static Fourteen.Engine.SettingsDocument;
 
 namespace Fourteen.Engine;
@@ -19,16 +21,24 @@ public static class Settings
 
     static readonly Dictionary<string, Value> values = new();
     static bool dirty;
+    /// <summary>The keys in the order the file lists them; made again only when a key comes or goes.</summary>
+    static readonly List<string> sortedKeys = new();
+    static bool keysChanged;
+    /// <summary>The document of the last save; kept, with its writer, so a save allocates nothing.</summary>
+    static readonly ArrayBufferWriter<byte> document = new(4096);
+    static Utf8JsonWriter? json;
     /// <summary>The file written: the path given, or the final target of a symbolic link there.</summary>
     static string? target;
+    /// <summary>The folder <see cref="target"/> is in, and the temp file a save writes there first.</summary>
+    static string? folder, temp;
     static string? saveFailure;
     static float retryDelay, retryAt;
 
     /// <summary>Where the store lives; null keeps it in memory only.</summary>
     public static string? path { get; private set; }
 
-    /// <summary>Wraps the stream the temp file is written through; tests use it to fail mid-write.</summary>
-    internal static Func<Stream, Stream> wrapWrite = static s => s;
+    /// <summary>Tests: the bytes of the temp file written before the write fails, as a disk that is pulled out would.</summary>
+    internal static int? failWriteAfter;
 
     /// <summary>
     /// $XDG_CONFIG_HOME/fourteen/settings.json (only an absolute XDG_CONFIG_HOME counts), else
@@ -69,13 +79,17 @@ public static class Settings
     public static void Open(string? file)
     {
         values.Clear();
+        keysChanged = true;
         dirty = false;
-        wrapWrite = static s => s;
+        failWriteAfter = null;
         saveFailure = null;
         retryDelay = 0;
         path = file;
         target = file == null ? null : FinalTarget(file);
+        folder = temp = null;
         if (target == null) return;
+        folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        temp = Path.Combine(folder, $"{TempPrefix(target)}{Environment.ProcessId}.tmp");
         RemoveStaleTemps(target);
         switch (DiskFile.KindOf(target))
         {
@@ -97,6 +111,7 @@ public static class Settings
             values.Clear();
             SetAside(file!, e.Message);
         }
+        keysChanged = true;
     }
 
     /// <summary>Follows symbolic links, so a save writes through to the file the link names.</summary>
@@ -204,19 +219,23 @@ public static class Settings
 
     public static void DeleteKey(string key)
     {
-        if (values.Remove(key)) dirty = true;
+        if (values.Remove(key)) dirty = keysChanged = true;
     }
 
     public static void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        dirty = true;
+        dirty = keysChanged = true;
     }
 
     static void Set(string key, Value v)
     {
-        if (values.TryGetValue(key, out var old) && old == v) return;
+        if (values.TryGetValue(key, out var old))
+        {
+            if (old == v) return;
+        }
+        else keysChanged = true;
         values[key] = v;
         dirty = true;
     }
@@ -231,7 +250,7 @@ public static class Settings
         if (target == null) { dirty = false; return true; }
         try
         {
-            WriteAtomically(target, Serialize(values));
+            WriteAtomically(Document());
             dirty = false;
             retryDelay = 0;
             if (saveFailure != null) Debug.Log($"settings saved to {path} again");
@@ -254,29 +273,60 @@ public static class Settings
         if (dirty && (saveFailure == null || Time.unscaledTime >= retryAt)) Save();
     }
 
-    static void WriteAtomically(string file, byte[] bytes)
+    /// <summary>The store as the file holds it, in <see cref="document"/>.</summary>
+    static ReadOnlySpan<byte> Document()
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $"{TempPrefix(file)}{Environment.ProcessId}.tmp");
+        if (keysChanged)
+        {
+            sortedKeys.Clear();
+            sortedKeys.AddRange(values.Keys);
+            sortedKeys.Sort(StringComparer.Ordinal);
+            keysChanged = false;
+        }
+        document.ResetWrittenCount();
+        if (json == null) json = new Utf8JsonWriter(document, writerOptions);
+        else json.Reset(document);
+        Write(json, sortedKeys, values);
+        return document.WrittenSpan;
+    }
+
+    static void WriteAtomically(ReadOnlySpan<byte> bytes)
+    {
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var handle = OpenTemp())
             {
-                var wrapped = wrapWrite(stream);
-                wrapped.Write(bytes);
-                wrapped.Flush();
-                stream.Flush(flushToDisk: true);
+                if (failWriteAfter is { } n && n < bytes.Length)
+                {
+                    RandomAccess.Write(handle, bytes[..n], 0);
+                    throw new IOException("disk pulled out");
+                }
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             // The rename is the commit point: until it happens the old file stays whole.
-            File.Move(temp, file, overwrite: true);
+            File.Move(temp!, target!, overwrite: true);
         }
         catch
         {
-            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            try { File.Delete(temp!); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
-        DiskFile.SyncFolder(dir);
+        DiskFile.SyncFolder(folder!);
+    }
+
+    /// <summary>The temp file, empty; its folder is made again if it went away while the game ran.</summary>
+    static Microsoft.Win32.SafeHandles.SafeFileHandle OpenTemp()
+    {
+        try
+        {
+            return File.OpenHandle(temp!, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(folder!);
+            return File.OpenHandle(temp!, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
     }
 
     internal static string Describe() => string.Join(", ", values.Select(p => p.Key + "=" + (p.Value.kind switch

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Fourteen.Engine;
@@ -71,25 +72,39 @@ internal static class SettingsDocument
 
     static string Shorten(string? s) => s == null ? "null" : s.Length <= 40 ? s : s[..40] + "...";
 
+    public static readonly JsonWriterOptions writerOptions = new() { Indented = true };
+
+    /// <summary>The document of <paramref name="values"/> (its keys in ordinal order), as the store writes it.</summary>
     public static byte[] Serialize(IEnumerable<KeyValuePair<string, Value>> values)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var all = new Dictionary<string, Value>(values, StringComparer.Ordinal);
+        var keys = all.Keys.Order(StringComparer.Ordinal).ToList();
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, writerOptions)) Write(w, keys, all);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// The document into <paramref name="w"/>, entries in the order of <paramref name="keys"/>
+    /// (every key of <paramref name="values"/>, sorted ordinally), flushed. Allocates nothing
+    /// once the writer's buffer is big enough, so the end-of-frame save does not either.
+    /// </summary>
+    public static void Write(Utf8JsonWriter w, List<string> keys, Dictionary<string, Value> values)
+    {
+        w.WriteStartObject();
+        foreach (var key in keys)
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            var v = values[key];
+            w.WriteStartObject(key);
+            switch (v.kind)
             {
-                w.WriteStartObject(key);
-                switch (v.kind)
-                {
-                    case Kind.Int: w.WriteString("type", "int"); w.WriteNumber("value", v.i); break;
-                    case Kind.Float: w.WriteString("type", "float"); w.WriteNumber("value", v.f); break;
-                    default: w.WriteString("type", "string"); w.WriteString("value", v.s); break;
-                }
-                w.WriteEndObject();
+                case Kind.Int: w.WriteString("type", "int"); w.WriteNumber("value", v.i); break;
+                case Kind.Float: w.WriteString("type", "float"); w.WriteNumber("value", v.f); break;
+                default: w.WriteString("type", "string"); w.WriteString("value", v.s); break;
             }
             w.WriteEndObject();
         }
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.Flush();
     }
 }

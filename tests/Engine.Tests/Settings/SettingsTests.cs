@@ -30,25 +30,20 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0f, Engine.Settings.GetFloat("levelPlaying")); // an int read as float is absent
     }
 
-    sealed class FailingStream(Stream inner, int failAfter) : Stream
+    [Fact]
+    public void A_save_after_the_folder_went_away_makes_it_again()
     {
-        int written;
-        public override void Write(byte[] buffer, int offset, int count)
-        {
-            int n = Math.Min(count, failAfter - written);
-            if (n > 0) inner.Write(buffer, offset, n);
-            written += n;
-            if (written >= failAfter) throw new IOException("disk pulled out");
-        }
-        public override void Flush() => inner.Flush();
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => inner.Length;
-        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
+        var nested = Path.Combine(dir, "config", "fourteen", "settings.json");
+        var host = new HeadlessHost(nested);
+        Engine.Settings.SetInt("levelPlaying", 2);
+        host.Step();
+        Directory.Delete(Path.Combine(dir, "config"), true);
+
+        Engine.Settings.SetInt("levelPlaying", 5);
+        host.Step();
+
+        new HeadlessHost(nested);
+        Assert.Equal(5, Engine.Settings.GetInt("levelPlaying"));
     }
 
     [Fact]
@@ -60,7 +55,7 @@ public sealed class SettingsTests : IDisposable
         var before = File.ReadAllText(File_);
 
         Debug.echoToStderr = false;
-        Engine.Settings.wrapWrite = s => new FailingStream(s, 10);
+        Engine.Settings.failWriteAfter = 10;
         Engine.Settings.SetInt("levelPlaying", 4);
         Engine.Settings.SetString("long", new string('x', 5000));
         host.Step();
@@ -70,7 +65,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(Directory.GetFiles(dir));
         Assert.Contains(Debug.entries, e => e.level == LogLevel.Error && e.message.Contains("could not be saved"));
 
-        Engine.Settings.wrapWrite = s => s;
+        Engine.Settings.failWriteAfter = null;
         host.Step(61); // still dirty: the retry a second later writes it
         new HeadlessHost(File_);
         Assert.Equal(4, Engine.Settings.GetInt("levelPlaying"));
