@@ -14,6 +14,7 @@ public sealed partial class DesktopHost
     TextRenderer? text;
     DrawListRenderer? renderer;
     readonly AudioOutput audio = new();
+    Task? audioOpening;
     Viewport view;
     int appliedFrameRate = int.MinValue;
     bool orientationPending;
@@ -90,11 +91,16 @@ public sealed partial class DesktopHost
         // The type's glyphs are rasterised on workers from here (no GL in that), the window's time too.
         text = new TextRenderer();
         icon = Task.Run(() => WindowIcon.Draw(options.iconPath));
+        // The sound device too: raylib's audio needs no window, and a desktop's sound server can
+        // take tens of milliseconds to answer.
+        audioOpening = Task.Run(audio.Open);
         bool opened = OpenWindow();
         DisplayProbe.Release();
         if (!opened)
         {
             ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            AudioOpened();
+            audio.Close();
             return 1;
         }
         // A game's frames: the collector keeps to short and background collections while it can
@@ -177,14 +183,24 @@ public sealed partial class DesktopHost
     {
         textures = new GpuTextures();
         renderer = new DrawListRenderer(textures, text!);
-        audio.Open();
+        AudioOpened();
         MouseButtonEvents.FindAhead();
         Debug.Log($"window {options.width}x{options.height}, font {text!.fontName}, sound {(audio.live ? "on" : "off")}");
+    }
+
+    /// <summary>Waits for the sound device's opening (started with the window) to be over, however it went.</summary>
+    void AudioOpened()
+    {
+        if (audioOpening == null) return;
+        ((IAsyncResult)audioOpening).AsyncWaitHandle.WaitOne();
+        if (audioOpening.Exception is { } e) Debug.LogWarning($"the sound device could not be opened ({e.InnerException?.Message}): playing silent");
+        audioOpening = null;
     }
 
     void CloseWindow()
     {
         if (Raylib.IsWindowReady()) keeper.Save();
+        AudioOpened();
         audio.Close();
         textures?.UnloadAll();
         text?.Unload();
