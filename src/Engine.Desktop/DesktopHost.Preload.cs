@@ -16,6 +16,9 @@ public sealed partial class DesktopHost
     /// <summary>Work per held frame: with the held picture drawn again it stays within a 60 Hz frame.</summary>
     const double sliceSeconds = 0.010;
 
+    /// <summary>Art made ahead that is worth a held frame of its own to upload (two screens at 540 x 960).</summary>
+    const long bigUploadPixels = 1024 * 1024;
+
     Scene? preloadedScene;
     IEnumerator<bool>? preparing;
     /// <summary>The window's icon, drawn on a worker from the start; null once it is set.</summary>
@@ -108,9 +111,11 @@ public sealed partial class DesktopHost
             waited = true;
             yield return false;
         }
-        // After a wait the uploads start a held frame of their own: begun late in one, with the held
-        // picture still to draw, they took that frame over 25 ms (the head-soccer pitch's art).
-        if (waited && !first)
+        // After a wait, big uploads start a held frame of their own: begun late in one, with the
+        // held picture still to draw, they took that frame over 25 ms (the head-soccer match's
+        // art, 2.5 M pixels). Less goes up at once (6 ms at most) rather than put the scene off
+        // a frame: the home menu came 16 ms later for its icons.
+        if (waited && !first && renderer.PreloadPixels() > bigUploadPixels)
             for (int shown = heldShown; heldShown == shown;) yield return false;
         renderer.FinishPreload();
         yield return true;

@@ -163,6 +163,9 @@ internal sealed class DrawListRenderer
     /// <summary>Whether the workers have made all the art asked for ahead (see <see cref="GpuTextures.PreloadMade"/>).</summary>
     public bool PreloadMade() => textures.PreloadMade();
 
+    /// <summary>Pixels of the art made ahead that <see cref="FinishPreload"/> will upload.</summary>
+    public long PreloadPixels() => textures.MadePixels();
+
     /// <summary>
     /// The texture to draw <paramref name="c"/> from: a copy of vector art at about its size, else
     /// the whole texture. <paramref name="source"/> and <paramref name="runs"/> are the copy's own

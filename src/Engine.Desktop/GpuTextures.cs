@@ -221,6 +221,15 @@ internal sealed class GpuTextures
         return made;
     }
 
+    /// <summary>Pixels made and waiting to go up (every finished copy; call once <see cref="PreloadMade"/> holds).</summary>
+    public long MadePixels()
+    {
+        long pixels = 0;
+        foreach (var j in jobs)
+            if (j.finished && j.error == null) pixels += j.staged.pixels.Length;
+        return pixels;
+    }
+
     /// <summary>Waits for every copy asked for and uploads them all.</summary>
     public void FinishPreload()
     {
