@@ -61,10 +61,14 @@ public sealed partial class DesktopHost
         }
         waitingOnWorkers = false;
         // A slice that took a good part of this frame holds it: the scene's first frame is the
-        // next one, with a frame of its own. A short last step lets the scene start at once.
+        // next one, with a frame of its own (see Loop). A short last step lets the scene start at once.
         preparing = null;
-        return Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds / 3;
+        lastSliceLong = Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds / 3;
+        return lastSliceLong;
     }
+
+    /// <summary>The preparation's last slice ran long (the loop may show the held picture before the scene's first frame).</summary>
+    bool lastSliceLong;
 
     IEnumerable<bool> PreloadSceneArt(bool first)
     {

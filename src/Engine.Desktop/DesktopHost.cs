@@ -223,9 +223,13 @@ public sealed partial class DesktopHost
                 // frame's time has passed, and meanwhile the next slice runs at once (after a nap
                 // when the workers are still at it). After the load's full collection it is shown
                 // in any case: that pause then has a held frame of its own, where otherwise it
-                // could run into the scene's first frame and hold that one up.
+                // could run into the scene's first frame and hold that one up. So it is when the
+                // last slice ran long and the scene's first frame turns the window, the heaviest
+                // first frame there is (the head-soccer match's ran to 26 ms after its uploads).
                 bool collected = GC.CollectionCount(2) != fullCollections;
-                if (!collected && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldSeconds)
+                bool turnAfterLongSlice = lastSliceLong && TurnPending();
+                lastSliceLong = false;
+                if (!collected && !turnAfterLongSlice && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldSeconds)
                 {
                     if (waitingOnWorkers) Thread.Sleep(1);
                     continue;
@@ -337,6 +341,10 @@ public sealed partial class DesktopHost
         view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
         Screen.SetSize(view.width, view.height);
     }
+
+    /// <summary>Whether the next game frame turns the window (the scene asked for the other orientation).</summary>
+    bool TurnPending() =>
+        orientationPending && !Screen.fullScreen && Raylib.GetScreenWidth() > Raylib.GetScreenHeight() != Screen.isLandscape;
 
     /// <summary>
     /// Resizes the window about its centre and keeps it on its monitor, so a portrait window
