@@ -446,7 +446,8 @@ internal static class PhysicsWorld
         foreach (var shape in shapeBuffer)
         {
             var f = target.body.CreateFixture(shape);
-            PhysicsQueries.KeepProxies(shape);
+            // The fixture holds a copy of the shape: that copy is the one the steps test.
+            PhysicsQueries.KeepProxies(f.Shape);
             f.Tag = c;
             f.IsSensor = c.isTrigger;
             f.Friction = key.friction;

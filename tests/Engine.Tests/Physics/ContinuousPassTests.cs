@@ -80,4 +80,19 @@ public sealed class ContinuousPassTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ball.transform.position.X > -110, $"it flew on: {ball.transform.position.X}");
     }
+
+    [Fact]
+    public void A_shapes_kept_proxies_are_made_as_its_fixture_is_built()
+    {
+        var host = new HeadlessHost();
+        var first = Ball("First", 0, 0, Vector2.Zero).GetComponent<CircleCollider2D>()!;
+        var second = Ball("Second", 3, 0, Vector2.Zero).GetComponent<CircleCollider2D>()!;
+        host.Step(3);
+        PhysicsQueries.ProxyOf(first.fixtures[0].Shape, 0);
+
+        // The fixture's own copy of the shape is the one every test reaches.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsQueries.ProxyOf(second.fixtures[0].Shape, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
