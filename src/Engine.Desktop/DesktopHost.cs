@@ -98,7 +98,8 @@ public sealed partial class DesktopHost
         DisplayProbe.Release();
         if (!opened)
         {
-            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            // Nothing will run what it made; it is only let finish.
+            try { booting.Wait(); } catch (AggregateException) { }
             AudioOpened();
             audio.Close();
             return 1;
@@ -192,8 +193,14 @@ public sealed partial class DesktopHost
     void AudioOpened()
     {
         if (audioOpening == null) return;
-        ((IAsyncResult)audioOpening).AsyncWaitHandle.WaitOne();
-        if (audioOpening.Exception is { } e) Debug.LogWarning($"the sound device could not be opened ({e.InnerException?.Message}): playing silent");
+        try
+        {
+            audioOpening.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Debug.LogWarning($"the sound device could not be opened ({e.InnerException?.Message}): playing silent");
+        }
         audioOpening = null;
     }
 
@@ -320,22 +327,15 @@ public sealed partial class DesktopHost
             orientationPending = !Screen.fullScreen;
         }
 
-        if (orientationPending)
+        if (TurnPending())
         {
-            orientationPending = false;
-            if (!Screen.fullScreen)
-            {
-                // Keep the window's longer side; the game's aspect decides which way it points.
-                int longSide = Math.Max(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                int shortSide = (int)MathF.Round(longSide * portraitAspect);
-                bool wide = Raylib.GetScreenWidth() > Raylib.GetScreenHeight();
-                if (wide != Screen.isLandscape)
-                {
-                    if (Screen.isLandscape) Turn(longSide, shortSide);
-                    else Turn(shortSide, longSide);
-                }
-            }
+            // Keep the window's longer side; the game's aspect decides which way it points.
+            int longSide = Math.Max(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int shortSide = (int)MathF.Round(longSide * portraitAspect);
+            if (Screen.isLandscape) Turn(longSide, shortSide);
+            else Turn(shortSide, longSide);
         }
+        orientationPending = false;
 
         float aspect = Screen.isLandscape ? 1f / portraitAspect : portraitAspect;
         view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
