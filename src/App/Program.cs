@@ -30,6 +30,7 @@ public static class Program
             Console.Error.WriteLine("Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/App");
             return 1;
         }
+        if (!cl.headless) DesktopHost.StartAhead();
         return new Runner(cl, args).Run();
     }
 }

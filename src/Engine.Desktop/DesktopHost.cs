@@ -72,17 +72,35 @@ public sealed partial class DesktopHost
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    static Task<string?>? probing;
+
+    /// <summary>
+    /// First thing in a game that will open a window, before other threads run: readies the
+    /// process for the window (see <see cref="ComposeTable"/>) and starts asking the display server
+    /// whether one can be opened, on a worker, for <see cref="Run"/> to take the answer. The asking
+    /// loads the GL driver (50-70 ms on a software GL), and the game's own start-up makes its
+    /// settings, log and host meanwhile.
+    /// </summary>
+    public static void StartAhead()
+    {
+        ComposeTable.SkipForThisProcess();
+        probing ??= Task.Run(DisplayProbe.Problem);
+    }
+
+    /// <summary>The display's answer: the one asked for ahead (taken once), else asked now.</summary>
+    static string? TakeProbe()
+    {
+        var ahead = probing;
+        probing = null;
+        return ahead != null ? ahead.GetAwaiter().GetResult() : DisplayProbe.Problem();
+    }
+
     /// <summary>
     /// Runs frames until the window closes, the game quits, <paramref name="stop"/> holds or the
     /// frame limit is reached. 0 when frames ran; 1 when no window could be opened (logged).
     /// </summary>
     public int Run(Action start, Func<bool> stop)
     {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Debug.LogError($"no window can be opened: {problem}. Run with --headless, or under a virtual display (xvfb-run -a)");
-            return 1;
-        }
         // The engine and the first scene need no window, so they are made on a worker while it
         // opens (100 ms and more, mostly spent waiting on the display server and the GL driver);
         // this thread takes them over once the window is up and never shares them after that.
@@ -90,6 +108,13 @@ public sealed partial class DesktopHost
         keeper.ReadAhead();
         // The type's glyphs are rasterised on workers from here (no GL in that), the window's time too.
         text = new TextRenderer();
+        if (TakeProbe() is { } problem)
+        {
+            Debug.LogError($"no window can be opened: {problem}. Run with --headless, or under a virtual display (xvfb-run -a)");
+            // Nothing will run what it made; it is only let finish.
+            try { booting.Wait(); } catch (AggregateException) { }
+            return 1;
+        }
         icon = Task.Run(() => WindowIcon.Draw(options.iconPath));
         // The sound device too: raylib's audio needs no window, and a desktop's sound server can
         // take tens of milliseconds to answer.
@@ -439,6 +464,7 @@ public sealed partial class DesktopHost
         if (scheme is not ("http" or "https") && !SchemeHandlers.Has(scheme)) return false;
         // Its chatter is dropped: standard output carries the game's event lines.
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true };
+        ComposeTable.LeaveOut(start);
         start.ArgumentList.Add(url);
         var process = Process.Start(start) ?? throw new InvalidOperationException("xdg-open did not start");
         process.OutputDataReceived += static (_, _) => { };

@@ -20,6 +20,7 @@ internal static class SchemeHandlers
         try
         {
             var start = new ProcessStartInfo("xdg-mime") { UseShellExecute = false, RedirectStandardOutput = true };
+            ComposeTable.LeaveOut(start);
             start.ArgumentList.Add("query");
             start.ArgumentList.Add("default");
             start.ArgumentList.Add("x-scheme-handler/" + scheme);

@@ -65,6 +65,23 @@ public sealed class ExitCodeTests : IDisposable
     }
 
     [Fact]
+    public void With_a_display_that_does_not_answer_a_window_run_exits_1_and_says_why()
+    {
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            // The game's start runs while the display is asked; it is let finish, and no window is tried.
+            Environment.SetEnvironmentVariable("DISPLAY", ":4242");
+            Assert.Equal(1, Program.Main(["--frames", "2", "--settings", Path.Combine(dir, "s.json")]));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", x11);
+        }
+        Assert.Contains("no window can be opened: the X display ':4242' does not answer", File.ReadAllText(Path.Combine(dir, "fourteen.log")));
+    }
+
+    [Fact]
     public void A_settings_file_set_aside_at_start_is_in_the_log()
     {
         var settings = Path.Combine(dir, "s.json");
