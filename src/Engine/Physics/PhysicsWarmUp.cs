@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -35,5 +36,27 @@ internal static class PhysicsWarmUp
         fast.CreateFixture(new CircleShape(0.2f, 1));
         fast.LinearVelocity = new AVector2(80, 0);
         for (int i = 0; i < 50; i++) world.Step(1 / 50f);
+    }
+
+    [ThreadStatic] static bool threadReady;
+
+    /// <summary>
+    /// The calling thread's scratch state for impact tests, made before its first step: the
+    /// simulation makes it at the thread's first such test otherwise (about 700 B), mid-level,
+    /// the first time a fast body nears another.
+    /// </summary>
+    internal static void ThisThread()
+    {
+        if (threadReady) return;
+        threadReady = true;
+        var circle = new CircleShape(0.5f, 1);
+        var input = new TOIInput
+        {
+            ProxyA = new DistanceProxy(circle, 0),
+            ProxyB = new DistanceProxy(circle, 0),
+            SweepB = new Sweep { C0 = new AVector2(4, 0.2f), C = new AVector2(-4, 0.2f) },
+            TMax = 1,
+        };
+        TimeOfImpact.CalculateTimeOfImpact(out _, ref input);
     }
 }

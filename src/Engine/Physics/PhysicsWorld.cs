@@ -36,8 +36,10 @@ internal static class PhysicsWorld
         ContactEvents.Reset();
         TriggerOverlaps.Reset();
         world = NewWorld();
-        // The queries' shared buffers are made now, not by the first press that picks in the world.
+        // The queries' shared buffers are made now, not by the first press that picks in the world,
+        // and the impact test's input, not by a level's first fast body.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(PhysicsQueries).TypeHandle);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(ImpactPreview).TypeHandle);
     }
 
     static AWorld NewWorld()
@@ -47,6 +49,7 @@ internal static class PhysicsWorld
         broadPhase.world = w;
         // The continuous pass sizes its island for 64 bodies at its first impact, mid-level: made here instead.
         w.Island.Reset(64, 32, 0, w.ContactManager);
+        ContactPool.Fill(w.ContactManager);
         w.ContactManager.ContactFilter = ShouldContact;
         w.ContactManager.PreSolve = PreSolve;
         return w;
@@ -114,6 +117,7 @@ internal static class PhysicsWorld
     internal static void Step(float dt)
     {
         if (world.IsLocked || dt <= 0) return;
+        PhysicsWarmUp.ThisThread();
         IntegrateKinematic(dt);
         Sync();
         world.Gravity = ToAether(Physics2D.gravity);

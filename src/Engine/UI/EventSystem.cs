@@ -12,6 +12,15 @@ public static class EventSystem
 {
     static readonly List<Graphic> hits = new(64);
     static readonly PointerEventData data = new();
+
+    // The sends, made with the type rather than at a frame's first press or release (a delegate each).
+    static readonly Action<IPointerDownHandler> pointerDown = static h => h.OnPointerDown(data);
+    static readonly Action<IPointerUpHandler> pointerUp = static h => h.OnPointerUp(data);
+    static readonly Action<IPointerClickHandler> pointerClick = static h => h.OnPointerClick(data);
+    static readonly Action<IDragHandler> drag = static h => h.OnDrag(data);
+    static readonly Action<Behaviour> mouseDown = static b => b.OnMouseDown();
+    static readonly Action<Behaviour> mouseUp = static b => b.OnMouseUp();
+    static readonly Action<Behaviour> mouseUpAsButton = static b => b.OnMouseUpAsButton();
     static GameObject? pressTarget, dragTarget, worldPress;
     static bool pressStartedOverUI;
 
@@ -39,7 +48,7 @@ public static class EventSystem
         data.position = pos;
         if (Input.GetMouseButtonDown(0)) Down(pos);
         else if (Input.GetMouseButton(0) && dragTarget.IsAlive())
-            Send<IDragHandler>(dragTarget, h => h.OnDrag(data));
+            Send(dragTarget, drag);
         if (Input.GetMouseButtonUp(0)) Up(pos);
         FocusNavigation.Process();
     }
@@ -54,14 +63,14 @@ public static class EventSystem
         {
             pressTarget = FindHandler<IPointerDownHandler>(hit.gameObject) ?? FindHandler<IPointerClickHandler>(hit.gameObject);
             dragTarget = FindHandler<IDragHandler>(hit.gameObject);
-            if (pressTarget != null) Send<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+            if (pressTarget != null) Send(pressTarget, pointerDown);
             return;
         }
         var cam = Camera.main;
         if (cam == null) return;
         var w = cam.ScreenToWorldPoint(new Vector3(pos, 0));
         worldPress = pickWorld(new Vector2(w.X, w.Y));
-        if (worldPress != null) SendWorld(worldPress, static b => b.OnMouseDown());
+        if (worldPress != null) SendWorld(worldPress, mouseDown);
     }
 
     static void Up(Vector2 pos)
@@ -69,20 +78,20 @@ public static class EventSystem
         if (pressTarget.IsAlive())
         {
             var target = pressTarget;
-            Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+            Send(target, pointerUp);
             var hit = TopHit(pos);
             if (hit != null && IsSelfOrAncestor(target, hit.gameObject))
-                Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
+                Send(target, pointerClick);
         }
         if (worldPress.IsAlive())
         {
             var target = worldPress;
-            SendWorld(target, static b => b.OnMouseUp());
+            SendWorld(target, mouseUp);
             var cam = Camera.main;
             if (cam != null && TopHit(pos) == null)
             {
                 var w = cam.ScreenToWorldPoint(new Vector3(pos, 0));
-                if (pickWorld(new Vector2(w.X, w.Y)) == target) SendWorld(target, static b => b.OnMouseUpAsButton());
+                if (pickWorld(new Vector2(w.X, w.Y)) == target) SendWorld(target, mouseUpAsButton);
             }
         }
         pressTarget = dragTarget = worldPress = null;
