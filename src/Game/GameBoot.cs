@@ -26,6 +26,7 @@ public static class GameBoot
         Match3.Match3Content.testLevel = o.match3Level;
         SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");
         Art.Register();
+        Kit.NumberText.Prepare();
         ShellContent.Register();
         DrawContent.Register();
         InspectContent.Register();

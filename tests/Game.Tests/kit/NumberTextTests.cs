@@ -1,0 +1,32 @@
+using Fourteen.Game.Kit;
+
+namespace Fourteen.Game.Tests.Kit;
+
+public sealed class NumberTextTests
+{
+    [Theory]
+    [InlineData(0, "0", "00")]
+    [InlineData(7, "7", "07")]
+    [InlineData(59, "59", "59")]
+    [InlineData(999, "999", "999")]
+    [InlineData(1000, "1000", "1000")]
+    [InlineData(-3, "-3", "-03")]
+    public void Texts_read_as_the_number_does(int n, string plain, string twoDigits)
+    {
+        Assert.Equal(plain, NumberText.Of(n));
+        Assert.Equal(twoDigits, NumberText.TwoDigits(n));
+    }
+
+    [Fact]
+    public void A_label_that_counts_through_a_clock_makes_no_text()
+    {
+        NumberText.Prepare();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 90; s >= 0; s--)
+        {
+            _ = NumberText.TwoDigits(s);
+            _ = NumberText.Of(s * 7);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
