@@ -396,7 +396,8 @@ public sealed partial class DesktopHost
     {
         var mouse = Raylib.GetMousePosition();
         input.pointerPosition = view.FromWindow(mouse);
-        MouseButtonEvents.InstallWhenFound();
+        // Once the first scene is on screen: hooking them (5-10 ms) held up its first frame.
+        if (frames > 0) MouseButtonEvents.InstallWhenFound();
         input.pointerHeld = MouseButtonEvents.installed ? MouseButtonEvents.queue.NextFrame() : Raylib.IsMouseButtonDown(MouseButton.Left);
         KeyboardMap.Read(input.keysHeld);
     }
