@@ -97,6 +97,47 @@ public sealed class LifeCycleTests
     }
 
     [Fact]
+    public void A_tree_goes_children_first_and_its_going_leaves_no_garbage()
+    {
+        var host = new HeadlessHost();
+        GameObject Tree(string id, bool probes)
+        {
+            var root = new GameObject(id);
+            for (int i = 1; i <= 2; i++)
+            {
+                var child = new GameObject(id + i);
+                child.transform.SetParent(root.transform, false);
+                if (probes) child.AddComponent<Probe>(x => x.id = child.name);
+                else child.AddComponent<Quiet>();
+                new GameObject(id + i + "x").transform.SetParent(child.transform, false);
+            }
+            if (probes) root.AddComponent<Probe>(x => x.id = id);
+            else root.AddComponent<Quiet>();
+            return root;
+        }
+
+        var probed = Tree("a", probes: true);
+        host.Step();
+        log.Clear();
+        EngineObject.Destroy(probed);
+        host.Step();
+        Assert.Equal(["a1.OnDisable", "a1.OnDestroy", "a2.OnDisable", "a2.OnDestroy", "a.OnDisable", "a.OnDestroy"], log.Where(e => !e.EndsWith(".Update")));
+
+        var quiet = Tree("b", probes: false);
+        host.Step();
+        EngineObject.Destroy(quiet);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(quiet.transform.GetChild(1).GetChild(0).gameObject.IsAlive());
+    }
+
+    sealed class Quiet : Behaviour
+    {
+        protected internal override void Update() { }
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_in_scaled_time()
     {
         var host = new HeadlessHost(deltaTime: 0.1f);
