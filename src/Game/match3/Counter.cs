@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Kit;
@@ -106,15 +105,8 @@ public sealed class Counter : Behaviour
     {
         int limit = Math.Max(0, lm.Limit);
         if (lm.limitType == LIMIT.MOVES) return NumberText.Of(limit);
-        return clocks.TryGetValue(limit, out var text) ? text
-            : clocks.GetOrAdd(limit, static s => string.Format("{0:00}:{1:00}", s / 60, s - 60 * (s / 60)));
+        return NumberText.Clock(limit);
     }
-
-    /// <summary>
-    /// The clock's texts by seconds left, each made the first time it shows (the clock changes every
-    /// second). Concurrent: test hosts run side by side in one process.
-    /// </summary>
-    static readonly ConcurrentDictionary<int, string> clocks = new();
 
     /// <summary>A timed level's clock is red in the last half minute of play, with an alarm at most every half minute; a move count keeps its colours at 5 or less.</summary>
     void LimitColours(Jelly_LevelManager lm)

@@ -17,6 +17,13 @@ public sealed class NumberTextTests
         Assert.Equal(twoDigits, NumberText.TwoDigits(n));
     }
 
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(75, "01:15")]
+    [InlineData(999, "16:39")]
+    [InlineData(3600, "60:00")]
+    public void Clocks_read_as_minutes_and_seconds(int seconds, string text) => Assert.Equal(text, NumberText.Clock(seconds));
+
     [Fact]
     public void A_label_that_counts_through_a_clock_makes_no_text()
     {
@@ -26,6 +33,7 @@ public sealed class NumberTextTests
         {
             _ = NumberText.TwoDigits(s);
             _ = NumberText.Of(s * 7);
+            _ = NumberText.Clock(s * 9);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
