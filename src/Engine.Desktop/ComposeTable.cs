@@ -23,7 +23,8 @@ internal static partial class ComposeTable
     public static void SkipForThisProcess()
     {
         if (skipped || !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable))) return;
+        // Set at all, even empty, it is the player's.
+        if (Environment.GetEnvironmentVariable(variable) != null) return;
         try
         {
             skipped = setenv(variable, "/dev/null", 0) == 0;
