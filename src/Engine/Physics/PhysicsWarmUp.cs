@@ -42,7 +42,7 @@ internal static class PhysicsWarmUp
 
     /// <summary>
     /// The calling thread's scratch state for impact tests, made before its first step: the
-    /// simulation makes it at the thread's first such test otherwise (about 700 B), mid-level,
+    /// simulation makes it at the thread's first such test otherwise (about 500 B), mid-level,
     /// the first time a fast body nears another.
     /// </summary>
     internal static void ThisThread()
