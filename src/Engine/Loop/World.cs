@@ -296,47 +296,32 @@ internal static class World
         }
     }
 
+    /// <summary>
+    /// Destroys children first, walking copies of the lists (OnDisable and OnDestroy may change
+    /// them); the copies are reused, not made anew for every object that goes.
+    /// </summary>
     static void DestroyTree(GameObject go)
     {
-        var children = Copy(childCopies, go.transform.children);
+        var children = Listeners<Transform>.Take(go.transform.children);
         try
         {
             foreach (var child in children) DestroyTree(child.gameObject);
         }
         finally
         {
-            GiveBack(childCopies, children);
+            Listeners<Transform>.Return(children);
         }
-        var components = Copy(componentCopies, go.components);
+        var components = Listeners<Component>.Take(go.components);
         try
         {
             foreach (var c in components) DestroyComponent(c);
         }
         finally
         {
-            GiveBack(componentCopies, components);
+            Listeners<Component>.Return(components);
         }
         go.destroyed = true;
         objects.Remove(go);
-    }
-
-    // A tree is destroyed from copies of its lists (OnDisable and OnDestroy may change them), kept
-    // from one destroy to the next: a copy each time was garbage at every piece or effect that went.
-    // A stack of them, since the walk goes down the tree.
-    static readonly Stack<List<Transform>> childCopies = new();
-    static readonly Stack<List<Component>> componentCopies = new();
-
-    static List<T> Copy<T>(Stack<List<T>> pool, List<T> of)
-    {
-        var copy = pool.Count > 0 ? pool.Pop() : new List<T>(8);
-        copy.AddRange(of);
-        return copy;
-    }
-
-    static void GiveBack<T>(Stack<List<T>> pool, List<T> copy)
-    {
-        copy.Clear();
-        pool.Push(copy);
     }
 
     static void DestroyComponent(Component c)

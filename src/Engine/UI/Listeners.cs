@@ -1,6 +1,6 @@
 namespace Fourteen.Engine;
 
-/// <summary>Copies of listener lists for events to walk while listeners change the list; the copies are reused (events nest, so there is a stack of them).</summary>
+/// <summary>Copies of lists to walk while the walk changes them (an event's listeners, a tree being destroyed); the copies are reused (walks nest, so there is a stack of them).</summary>
 internal static class Listeners<T>
 {
     static readonly Stack<List<T>> spare = new();
