@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Kit;
@@ -23,6 +22,7 @@ public sealed class AI : Behaviour
     /// <summary>Seconds the board has to rest before the hint shows.</summary>
     public float tipDelay = 4f;
     Coroutine? search;
+    Search? searching;
     float restingFor;
 
     static readonly (int mc, int mr, int p1c, int p1r, int p2c, int p2r, int dx, int dy)[] patterns =
@@ -41,7 +41,11 @@ public sealed class AI : Behaviour
         (0, 1, 0, -1, 0, -2, 0, -1),
     ];
 
-    protected override void Awake() => THIS = this;
+    protected override void Awake()
+    {
+        THIS = this;
+        searching = new Search(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -52,7 +56,8 @@ public sealed class AI : Behaviour
     {
         if (search != null) StopCoroutine(search);
         StopTip();
-        search = StartCoroutine(CheckPossibleCombines());
+        if (searching is not { free: true }) searching = new Search(this);
+        search = searching.Start();
     }
 
     public void StopAll()
@@ -62,35 +67,62 @@ public sealed class AI : Behaviour
         StopTip();
     }
 
-    public IEnumerator CheckPossibleCombines()
+    /// <summary>
+    /// The hint search as the finder keeps it from rest to rest: a second's wait, then as soon as the
+    /// board is playable the scan; with no move found the board is regenerated and the search goes on.
+    /// </summary>
+    sealed class Search(AI ai) : Sequence
     {
-        while (true)
+        const int Waited = 1, WaitingForBoard = 2, AfterNoMatches = 3;
+        Jelly_LevelManager? lm;
+
+        public Coroutine Start()
         {
-            gotTip = false;
-            yield return Waits.Seconds(1);
-            allowShowTip = true;
-            var lm = Jelly_LevelManager.THIS;
-            while (lm == null || lm.gameStatus != GameState.Playing || lm.DragBlocked)
+            return Run(ai);
+        }
+
+        protected override bool Step()
+        {
+            while (true)
             {
-                yield return null;
-                lm = Jelly_LevelManager.THIS;
-            }
-            if (FindMove(lm))
-            {
-                gotTip = true;
-                tipID++;
-                restingFor = 0;
-                search = null;
-                yield break;
-            }
-            if (!lm.DragBlocked) lm.NoMatches();
-            yield return null;
-            if (lm.DragBlocked || lm.gameStatus != GameState.Playing)
-            {
-                search = null;
-                yield break;
+                switch (step)
+                {
+                    case 0:
+                        ai.gotTip = false;
+                        return Wait(Waits.Seconds(1), Waited);
+                    case Waited:
+                        ai.allowShowTip = true;
+                        lm = Jelly_LevelManager.THIS;
+                        break;
+                    case WaitingForBoard:
+                        lm = Jelly_LevelManager.THIS;
+                        break;
+                    case AfterNoMatches:
+                        if (lm!.DragBlocked || lm.gameStatus != GameState.Playing)
+                        {
+                            ai.search = null;
+                            return false;
+                        }
+                        step = 0;
+                        continue;
+                    default:
+                        return false;
+                }
+                if (lm == null || lm.gameStatus != GameState.Playing || lm.DragBlocked) return Wait(null, WaitingForBoard);
+                if (ai.FindMove(lm))
+                {
+                    ai.gotTip = true;
+                    ai.tipID++;
+                    ai.restingFor = 0;
+                    ai.search = null;
+                    step = -1;
+                    return false;
+                }
+                if (!lm.DragBlocked) lm.NoMatches();
+                return Wait(null, AfterNoMatches);
             }
         }
+
     }
 
     /// <summary>Scans colour by colour, column by column, row by row for the first exchange that completes three.</summary>

@@ -23,6 +23,7 @@ public sealed partial class Item
         appearing = new Appearing(this);
         vanishing = new Vanishing(this);
         going = new Going(this);
+        switching = new Switch(this);
     }
 
     /// <summary>Pops the piece in from nothing, a little past full size and back.</summary>

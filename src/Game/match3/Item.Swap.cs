@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fourteen.Engine;
 using Fourteen.Game.Kit;
@@ -57,7 +56,7 @@ public sealed partial class Item
             switchItem = n.item;
         }
         if (switchItem == null || neighborSquare == null || neighborSquare.type == SquareTypes.WIREBLOCK || switchItem.destroying) ResetDrag();
-        else StartCoroutine(Switching());
+        else StartSwitch();
     }
 
     public void ResetDrag()
@@ -68,125 +67,7 @@ public sealed partial class Item
         switchItem = null;
     }
 
-    /// <summary>Exchanges the piece with its neighbour; keeps the move when it makes a match (or pairs special pieces), else slides both back.</summary>
-    public IEnumerator Switching()
-    {
-        if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null || square == null)
-        {
-            ResetDrag();
-            yield break;
-        }
-        dragThis = false;
-        var other = switchItem;
-        var target = neighborSquare;
-        var home = square;
-        lm.DragBlocked = true;
-        target.item = this;
-        home.item = other;
-
-        lm.countedSquares.Clear();
-        int matchesInThisItem = target.CountMatchesAround();
-        int matchesInNeithborItem = home.CountMatchesAround();
-        int matchesHereOneColor = matchesInThisItem;
-        bool thisItemHaveMatch = matchesInNeithborItem < 4 && matchesInThisItem > 3;
-        int matchesHere = matchesInThisItem + matchesInNeithborItem;
-        bool anyIngredient = currentType == ItemsTypes.INGREDIENT || other.currentType == ItemsTypes.INGREDIENT;
-        if ((currentType == ItemsTypes.BOMB && other.currentType != ItemsTypes.INGREDIENT)
-            || (other.currentType == ItemsTypes.BOMB && currentType != ItemsTypes.INGREDIENT)) matchesHere++;
-        if (currentType > 0 && other.currentType > 0) matchesHere++;
-        if (currentType == ItemsTypes.INGREDIENT && other.currentType == ItemsTypes.INGREDIENT) matchesHere = 0;
-
-        SoundBase.Play(SoundBase.swap, 0.7f);
-        var startPos = home.Position + new Vector3(0, 0, -0.2f);
-        var endPos = target.Position + new Vector3(0, 0, -0.2f);
-        yield return Slide(this, startPos, endPos - new Vector3(0, 0, 0.3f), other, endPos, startPos - new Vector3(0, 0, 0.2f));
-
-        bool hand = lm.ActivatedBoost == BoostType.Hand;
-        bool valid = matchesHere >= 1 || matchesInNeithborItem >= 1 || hand;
-        if (anyIngredient) valid = matchesHere + matchesInNeithborItem >= 3;
-        if (!valid)
-        {
-            target.item = other;
-            home.item = this;
-            SoundBase.Play(SoundBase.wrongMatch);
-            yield return Slide(this, endPos, startPos, other, startPos, endPos);
-            lm.DragBlocked = false;
-            lm.ai?.Restart();
-            ResetDrag();
-            yield break;
-        }
-
-        if (!hand)
-        {
-            if (lm.limitType == LIMIT.MOVES) lm.Limit -= 1;
-            lm.moveID += 1;
-        }
-        else lm.ActivatedBoost = BoostType.None;
-        other.square = home;
-        square = target;
-        lm.lastDraggedItem = this;
-        lm.lastSwitchedItem = other;
-        var dir = startPos - target.Position;
-        moveDirection = new Vector3(dir.X, dir.Y, 0);
-        other.moveDirection = moveDirection;
-
-        if (matchesHereOneColor == 4 || matchesInNeithborItem == 4)
-        {
-            if (!thisItemHaveMatch)
-            {
-                lm.lastDraggedItem = other;
-                lm.lastSwitchedItem = this;
-                other.SetStrippedExtra(moveDirection);
-            }
-            if (thisItemHaveMatch || matchesInThisItem == 4) SetStrippedExtra(moveDirection);
-        }
-        if (matchesHere > 4)
-        {
-            if (!thisItemHaveMatch && matchesInNeithborItem >= 5)
-            {
-                lm.lastDraggedItem = other;
-                lm.lastSwitchedItem = this;
-                other.nextType = ItemsTypes.BOMB;
-            }
-            if ((thisItemHaveMatch && matchesHereOneColor > 4) || (!thisItemHaveMatch && matchesInThisItem > 4)) nextType = ItemsTypes.BOMB;
-        }
-
-        bool bothBombs = currentType == ItemsTypes.BOMB && other.currentType == ItemsTypes.BOMB;
-        if (!anyIngredient)
-        {
-            CheckChocoBomb(this, other);
-            if (!bothBombs) CheckChocoBomb(other, this);
-        }
-        if (IsStriped(currentType) && IsStriped(other.currentType))
-        {
-            other.currentType = other.nextType = other.debugType = ItemsTypes.NONE;
-            DestroyHorizontal();
-            DestroyVertical();
-        }
-        CheckPackageAndStripped(this, other);
-        CheckPackageAndStripped(other, this);
-        CheckPackageAndPackage(this, other);
-        CheckPackageAndPackage(other, this);
-        if (!bothBombs) lm.FindMatches();
-        ResetDrag();
-    }
-
     static bool IsStriped(ItemsTypes t) => t is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED;
-
-    /// <summary>Moves two pieces at once, 5 units of the way per second (0.2 s), on physics steps.</summary>
-    static IEnumerator Slide(Item a, Vector3 aFrom, Vector3 aTo, Item b, Vector3 bFrom, Vector3 bTo)
-    {
-        float startTime = Time.time, speed = 5;
-        while (true)
-        {
-            float distCovered = (Time.time - startTime) * speed;
-            float t = Math.Clamp(distCovered, 0, 1);
-            if (!a.Gone) a.transform.position = Vector3.Lerp(aFrom, aTo, t);
-            if (!b.Gone) b.transform.position = Vector3.Lerp(bFrom, bTo, t);
-            if (distCovered >= 1) yield break;
-            yield return Waits.FixedStep;
-        }
-    }
 
     public void SetStrippedExtra(Vector3 dir)
     {

@@ -196,7 +196,7 @@ public sealed partial class Jelly_LevelManager
         DragBlocked = true;
         if (gameStatus != GameState.Playing) DestroyItems(gameStatus == GameState.RegenLevel);
         OnLevelLoaded?.Invoke();
-        StartCoroutine(RegenMatches(false));
+        StartRegen(false);
         OnLevelLoaded?.Invoke();
     }
 
@@ -211,32 +211,6 @@ public sealed partial class Jelly_LevelManager
             else piece.DestroyItem();
         }
         GiveBack(all);
-    }
-
-    public IEnumerator RegenMatches(bool onlyFalling = false)
-    {
-        if (gameStatus == GameState.RegenLevel) yield return Waits.Seconds(0.5f);
-        if (onlyFalling) this.onlyFalling = true;
-        else GenerateNewItems(false);
-        yield return Waits.FixedStep;
-        // Recolouring always ends (each pass breaks the runs it finds); the cap only guards a degenerate board.
-        for (int guard = 0; guard < 1000; guard++)
-        {
-            var matches = GetMatches();
-            if (matches.Count == 0) break;
-            foreach (var match in matches)
-                for (int i = 0; i < match.Count; i++)
-                    match[i].GenColor(match[i].COLOR + i, false);
-        }
-        yield return Waits.FixedStep;
-        this.onlyFalling = false;
-        if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
-        if (!onlyFalling)
-        {
-            SetPreBoosts();
-            DragBlocked = false;
-            ai?.Restart();
-        }
     }
 
     /// <summary>
@@ -288,7 +262,8 @@ public sealed partial class Jelly_LevelManager
     }
 
     /// <summary>Lists lent for one pass over some pieces; a blast sets off others while its own list is in use.</summary>
-    readonly Stack<List<Item>> spareLists = new();
+    /// <remarks>Stocked with the manager: chained blasts borrow several at once, and one made mid-move would allocate then.</remarks>
+    readonly Stack<List<Item>> spareLists = Stocked(8, () => new List<Item>(Cells));
 
     /// <summary>An empty list of the manager's, to give back with <see cref="GiveBack"/>.</summary>
     public List<Item> Borrow() => spareLists.Count > 0 ? spareLists.Pop() : new List<Item>(Cells);
@@ -322,7 +297,14 @@ public sealed partial class Jelly_LevelManager
         GiveBack(cells);
     }
 
-    readonly Stack<List<Square>> spareCellLists = new();
+    readonly Stack<List<Square>> spareCellLists = Stocked(4, () => new List<Square>(9));
+
+    static Stack<T> Stocked<T>(int n, Func<T> make)
+    {
+        var stock = new Stack<T>(n);
+        for (int i = 0; i < n; i++) stock.Push(make());
+        return stock;
+    }
 
     List<Square> BorrowCells() => spareCellLists.Count > 0 ? spareCellLists.Pop() : new List<Square>(9);
 

@@ -57,96 +57,6 @@ public sealed partial class Jelly_LevelManager
         }
     }
 
-    /// <summary>Starts the falling pass: destroy the matches, drop and refill, repeat while new matches appear.</summary>
-    public void FindMatches()
-    {
-        fallingPass = StartCoroutine(FallingDown());
-    }
-
-    IEnumerator FallingDown()
-    {
-        bool nearEmptySquareDetected = false;
-        int combo = 0;
-        if (ai != null) ai.allowShowTip = false;
-        // This pass's own: another pass may search while this one waits between pieces.
-        var combinedItems = spareCombineLists.Count > 0 ? spareCombineLists.Pop() : new List<Combine>();
-        for (int cycle = 0; ; cycle++)
-        {
-            yield return Waits.Seconds(0.1f);
-            combineManager.Release(combinedItems);
-            combineManager.GetCombine(this, combinedItems);
-            if (combinedItems.Count > 0) combo++;
-            foreach (var combine in combinedItems)
-            {
-                for (int k = 0; k < combine.items.Count; k++)
-                {
-                    // A piece gone meanwhile may be on the board again in a later life: that one is not this run's.
-                    var piece = combine.items[k];
-                    int life = combine.lives[k];
-                    if (!piece.Lives(life) || piece.destroying) continue;
-                    if (piece.currentType != ItemsTypes.NONE)
-                    {
-                        yield return Waits.Seconds(0.1f);
-                        if (!piece.Lives(life) || piece.destroying) continue;
-                    }
-                    piece.DestroyItem(true);
-                }
-            }
-            var due = Borrow();
-            due.AddRange(destroyAnyway);
-            foreach (var piece in due)
-                if (!piece.Gone) piece.DestroyItem(true, "", true);
-            GiveBack(due);
-            destroyAnyway.Clear();
-            if (lastDraggedItem != null)
-            {
-                if (!lastDraggedItem.Gone && lastDraggedItem.nextType != ItemsTypes.NONE) yield return Waits.Seconds(0.5f);
-                lastDraggedItem = null;
-            }
-            while (!IsAllDestoyFinished()) yield return destroyCheckWait;
-            for (int sweep = 0; sweep < 20; sweep++)
-                for (int col = 0; col < maxCols; col++)
-                for (int row = maxRows - 1; row >= 0; row--)
-                    GetSquare(col, row)?.FallOut();
-            if (!nearEmptySquareDetected) yield return Waits.Seconds(0.2f);
-            CheckIngredient();
-            for (int col = 0; col < maxCols; col++)
-            for (int row = maxRows - 1; row >= 0; row--)
-                if (GetSquare(col, row) is { } s && !s.IsNone() && s.item != null) s.item.StartFalling();
-            yield return Waits.Seconds(0.2f);
-            GenerateNewItems(true);
-            StartCoroutine(RegenMatches(true));
-            yield return Waits.Seconds(0.1f);
-            while (!IsAllItemsFallDown()) yield return Waits.Seconds(0.1f);
-            nearEmptySquareDetected = false;
-            for (int col = 0; col < maxCols; col++)
-            for (int row = maxRows - 1; row >= 0; row--)
-                if (GetSquare(col, row) is { } s && !s.IsNone() && s.item != null && s.item.GetNearEmptySquares())
-                    nearEmptySquareDetected = true;
-            while (!IsAllItemsFallDown()) yield return Waits.Seconds(0.1f);
-            if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
-            if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
-        }
-        combineManager.Release(combinedItems);
-        spareCombineLists.Push(combinedItems);
-        foreach (var s in squaresArray)
-            if (s?.item != null && s.item.square != s)
-            {
-                var stray = s.item;
-                s.item = null;
-                stray.SmoothDestroy();
-            }
-        if (!thrivingBlockDestroyed) GrowThriving();
-        thrivingBlockDestroyed = false;
-        if (gameStatus == GameState.Playing && !ingredientFly) CheckWinLose();
-        if (combo >= 3 && gameStatus == GameState.Playing) ui?.ShowPraise(combo);
-        latstMatchColor = -1;
-        CheckItemsPositions();
-        DragBlocked = false;
-        fallingPass = null;
-        if (gameStatus == GameState.Playing) ai?.Restart();
-    }
-
     /// <summary>A fired tap boost: the piece swells for a moment, then the bomb removes it or its 3 × 3 cells get new colours.</summary>
     IEnumerator FireBoost(BoostType type, Item piece)
     {
@@ -215,7 +125,7 @@ public sealed partial class Jelly_LevelManager
         return list;
     }
 
-    readonly List<Square> bottomRow = new();
+    readonly List<Square> bottomRow = new(Cells);
     /// <summary>The lists the falling passes under way took; a pass gives its own back when it ends.</summary>
     readonly Stack<List<Combine>> spareCombineLists = new();
 

@@ -160,6 +160,7 @@ public sealed partial class Jelly_LevelManager : Behaviour
     {
         THIS = Instance = this;
         ClearEvents();
+        MakePasses();
         // Icons of an engine reset without their scene's end (a test host) are no one's now.
         BoostIcon.shown.RemoveAll(static b => !b.IsAlive());
         Score = 0;

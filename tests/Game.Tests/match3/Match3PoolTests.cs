@@ -45,7 +45,7 @@ public sealed class Match3PoolTests : IDisposable
         foreach (var f in typeof(Item).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
             // The piece's own parts, its kept sequences (stopped when it was put away) and its count of lives are what carries over, by design.
-            if (f.Name is nameof(Item.sr) or "keptOverlay" or "<life>k__BackingField" or "appearing" or "vanishing" or "going" or "appearRun" or "vanishRun") continue;
+            if (f.Name is nameof(Item.sr) or "keptOverlay" or "<life>k__BackingField" or "appearing" or "vanishing" or "going" or "switching" or "appearRun" or "vanishRun") continue;
             Assert.True(Equals(f.GetValue(fresh), f.GetValue(piece)), $"{f.Name}: {f.GetValue(piece)} where a new piece has {f.GetValue(fresh)}");
         }
         Assert.Equal("item", piece.gameObject.name);
