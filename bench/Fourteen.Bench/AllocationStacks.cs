@@ -64,7 +64,7 @@ internal static class AllocationStacks
         int lastLoad = 0;
         SceneManager.sceneLoaded += _ => lastLoad = host.frames;
         GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
-        host.Step(60);
+        host.Step(skipFrames);
         for (int i = 0; i < frames; i++)
         {
             Marks.log.SteadyBegin();
@@ -94,13 +94,13 @@ internal static class AllocationStacks
         }, () =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
-            if (frame > 60)
+            if (frame > skipFrames)
             {
                 if (frame - lastLoad > 3) Marks.log.SteadyEnd(Fourteen.Game.Run.LevelProgress.current, now - before);
                 else Marks.log.Discard();
             }
             frame++;
-            if (frame > 60 + frames) return true;
+            if (frame > skipFrames + frames) return true;
             Marks.log.SteadyBegin();
             before = GC.GetAllocatedBytesForCurrentThread();
             return false;
@@ -108,6 +108,9 @@ internal static class AllocationStacks
         File.Delete(settings);
         return opened;
     }
+
+    /// <summary>Frames played before the counted ones (60, or FOURTEEN_BENCH_SKIP_FRAMES: past a level's menus to its play).</summary>
+    static readonly int skipFrames = int.TryParse(Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SKIP_FRAMES"), out int skip) ? skip : 60;
 
     /// <summary>With FOURTEEN_BENCH_MIN_FRAME_BYTES set, only frames that allocated at least that many bytes are counted (one big frame among many small ones).</summary>
     static readonly long minFrameBytes = long.TryParse(Environment.GetEnvironmentVariable("FOURTEEN_BENCH_MIN_FRAME_BYTES"), out long min) ? min : 0;

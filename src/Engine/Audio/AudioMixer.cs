@@ -20,9 +20,11 @@ public static class AudioMixer
     // The record is for tests and tools; a long session only keeps the recent part of it.
     const int playedKeep = 8192;
 
-    static readonly List<AudioVoice> voices = new(32);
+    // Room for a match-3 board's refill, where every landing piece starts its own short sound.
+    const int voicesAhead = 128;
+    static readonly List<AudioVoice> voices = new(voicesAhead);
     // Filled ahead, like the record below: a voice made mid-play would allocate in the frame that starts a sound.
-    static readonly Stack<AudioVoice> pool = MakePool(32);
+    static readonly Stack<AudioVoice> pool = MakePool(voicesAhead);
 
     /// <summary>Sounds started in this run, oldest first (the most recent few thousand).</summary>
     // Made at its full size: growing it would allocate in the frames that start a sound.

@@ -10,7 +10,8 @@ public sealed class AudioSource : Behaviour
     AudioClip? _clip;
     float _volume = 1f;
     AudioVoice? main;
-    readonly List<AudioVoice> oneShots = new(4);
+    // The effects channel plays many at once (every piece landing on a match-3 board): grown mid-move, it would allocate then.
+    readonly List<AudioVoice> oneShots = new(32);
     bool playedOnAwake;
 
     /// <summary>The main clip; changing it stops the main clip that was playing.</summary>

@@ -11,8 +11,8 @@ internal sealed class CoroutineState
 {
     /// <summary>The iterator running now: the root, or one it yielded.</summary>
     internal IEnumerator current = null!;
-    /// <summary>The iterators waiting for a nested one to finish, innermost on top; made on the first nesting, kept for the next use.</summary>
-    internal Stack<IEnumerator>? outer;
+    /// <summary>The iterators waiting for a nested one to finish, innermost on top; made with the record, so a first nesting makes nothing.</summary>
+    internal readonly Stack<IEnumerator> outer = new(2);
     internal Behaviour owner = null!;
     internal IEnumerator root = null!;
     internal Coroutine.WaitKind wait;
@@ -38,7 +38,7 @@ internal sealed class CoroutineState
         root = null!;
         current = null!;
         waitOn = null;
-        outer?.Clear();
+        outer.Clear();
         run++;
     }
 }

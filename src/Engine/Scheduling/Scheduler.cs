@@ -145,7 +145,7 @@ internal static class Scheduler
             if (co.finished) return;
             if (!moved)
             {
-                if (co.outer is not { Count: > 0 }) { co.finished = true; return; }
+                if (co.outer.Count == 0) { co.finished = true; return; }
                 co.current = co.outer.Pop();
                 continue;
             }
@@ -185,7 +185,7 @@ internal static class Scheduler
                     co.waitOn = op;
                     return;
                 case IEnumerator nested:
-                    (co.outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    co.outer.Push(top);
                     co.current = nested;
                     continue;
                 default:
