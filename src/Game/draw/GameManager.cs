@@ -29,6 +29,17 @@ public sealed class GameManager : Behaviour
         Application.targetFrameRate = 60;
     }
 
+    protected override void Start()
+    {
+        // The listeners looked up once as the level loads: the runtime learns each of their types
+        // as a listener here, not in the frame the first drive starts (its cast cache grows then).
+        if (spareListeners is { } probe)
+        {
+            FindObjectsOfType(probe);
+            probe.Clear();
+        }
+    }
+
     public void RegisterCar(CarController car) => listOfCars.Add(car);
 
     public void CarLineConnected()
@@ -42,13 +53,13 @@ public sealed class GameManager : Behaviour
     public void StartGame()
     {
         State = GameState.Playing;
-        Broadcast(static l => l.IPlay());
+        Broadcast(play);
     }
 
     public void PauseGame(bool pause)
     {
-        if (pause) Broadcast(static l => l.IPause());
-        else Broadcast(static l => l.IUnPause());
+        if (pause) Broadcast(pauseAll);
+        else Broadcast(unPause);
     }
 
     public void CheckCarFinish()
@@ -74,7 +85,7 @@ public sealed class GameManager : Behaviour
         SoundManager.PlaySfx(SoundManager.Instance?.soundGameover);
         // Runs at once, in this frame; the state test keeps several crashes to one failure.
         if (State == GameState.Dead) return;
-        Broadcast(static l => l.IGameOver());
+        Broadcast(gameOver);
         State = GameState.Dead;
         GameEvents.Failed(Settings.GetInt("levelPlaying"), reason);
         if (MenuManager.Instance.IsAlive())
@@ -105,7 +116,10 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The listeners a broadcast walks, kept for the next one (taken while in use: a listener may broadcast too).</summary>
-    static List<IListener>? spareListeners;
+    // Made with the class (as the level loads), not at the first drive: the sends and the list they walk.
+    static List<IListener>? spareListeners = new(16);
+    static readonly Action<IListener> play = static l => l.IPlay(), pauseAll = static l => l.IPause(),
+        unPause = static l => l.IUnPause(), gameOver = static l => l.IGameOver();
 
     static void Broadcast(Action<IListener> call)
     {

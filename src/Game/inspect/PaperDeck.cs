@@ -19,6 +19,12 @@ public sealed class PaperDeck : Behaviour
 
     int shownCount = -1;
 
+    // The counter's texts, made once: one a paper would be made mid-level as each is marked.
+    static readonly string[] markedTexts = Enumerable.Range(0, selectanobject.PapersToCheck + 1)
+        .Select(static n => "Marked " + n + " / " + selectanobject.PapersToCheck).ToArray();
+
+    static string Marked(int n) => (uint)n < (uint)markedTexts.Length ? markedTexts[n] : "Marked " + n + " / " + selectanobject.PapersToCheck;
+
     public void MarkRight() => Mark(true);
     public void MarkWrong() => Mark(false);
 
@@ -71,7 +77,7 @@ public sealed class PaperDeck : Behaviour
         if (counter != null && shownCount != controller.paper_check_count)
         {
             shownCount = controller.paper_check_count;
-            counter.text = Finished ? "" : "Marked " + shownCount + " / " + selectanobject.PapersToCheck;
+            counter.text = Finished ? "" : Marked(shownCount);
         }
     }
 }
