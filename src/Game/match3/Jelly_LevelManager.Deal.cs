@@ -16,7 +16,8 @@ public sealed partial class Jelly_LevelManager
     {
         if (dealReported) return;
         dealReported = true;
-        GameEvents.Emit("board_dealt", ("level", runLevel), ("rows", DealtRows()));
+        // The rows are written out only for an event log.
+        if (GameEvents.listening) GameEvents.Emit("board_dealt", ("level", runLevel), ("rows", DealtRows()));
     }
 
     public string DealtRows()
