@@ -143,19 +143,30 @@ public sealed partial class DesktopHost
         renderer!.Preload(sprite.texture, sprite.rect, drawn.X, drawn.Y);
     }
 
-    /// <summary>A held frame: the picture from before the load again (the opening colours before the first), input read and dropped.</summary>
+    /// <summary>
+    /// A held frame: the picture from before the load again (the opening colours before the
+    /// first), input read and dropped. A resting window already shows that picture, which does
+    /// not move while it is held: it only takes the window's events then, and the load goes on
+    /// without a frame's fill for the same pixels (11 ms on a software GL between the splash and
+    /// the home menu). Drawing every frame (a benchmark), or after a resize, it is drawn.
+    /// </summary>
     void ShowHeld()
     {
         ReadInput();
         GamepadMap.Read(input);
-        Raylib_cs.Raylib.BeginDrawing();
-        if (stats.frames == 0) PaintOpeningColours();
-        else renderer!.Draw(drawList, view);
-        Raylib_cs.Raylib.EndDrawing();
+        bool still = options.rest && stats.frames > 0 && !Raylib_cs.Raylib.IsWindowResized();
+        if (still) Raylib_cs.Raylib.PollInputEvents();
+        else
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            if (stats.frames == 0) PaintOpeningColours();
+            else renderer!.Draw(drawList, view);
+            Raylib_cs.Raylib.EndDrawing();
+        }
         lastShown = Stopwatch.GetTimestamp();
         heldShown++;
         PumpAudio();
-        frameShown?.Invoke(false);
+        if (!still) frameShown?.Invoke(false);
     }
 
     static bool Wanted(GameObject go)
