@@ -348,6 +348,8 @@ public sealed partial class DesktopHost
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (Screen.fullScreen != borderless)
         {
+            // Where it stood, to come back to.
+            if (Screen.fullScreen) keeper.RememberBeforeFullScreen();
             Raylib.ToggleBorderlessWindowed();
             orientationPending = !Screen.fullScreen;
         }

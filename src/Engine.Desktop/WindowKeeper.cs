@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Fourteen.Engine.Desktop;
@@ -33,18 +34,46 @@ internal sealed class WindowKeeper(string? file)
         Screen.fullScreen = saved.fullScreen;
     }
 
-    /// <summary>Each frame: the windowed place, which full screen hides and leaving it brings back.</summary>
+    /// <summary>
+    /// Each frame: the windowed place, which full screen hides and leaving it brings back. Read
+    /// from the window system at most every half second: each reading is a round trip to the
+    /// display server, and the place only matters when the window goes full screen or closes,
+    /// where it is read again (<see cref="Remember"/>).
+    /// </summary>
     public void Track()
     {
-        if (Screen.fullScreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
+        if (Screen.fullScreen || Stopwatch.GetElapsedTime(lastRead).TotalSeconds < readEverySeconds) return;
+        Remember();
+    }
+
+    const double readEverySeconds = 0.5;
+    long lastRead;
+
+    /// <summary>The windowed place now, unless the window is full screen or minimised already: before it goes full screen, and as it closes.</summary>
+    public void Remember()
+    {
+        lastRead = Stopwatch.GetTimestamp();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
         windowed = new DesktopRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Just before the window goes full screen. Not when it opens full screen as it was left: it
+    /// was never shown windowed, and the place just asked for (see <see cref="Restore"/>) may not
+    /// have reached the window system yet.
+    /// </summary>
+    public void RememberBeforeFullScreen()
+    {
+        if (lastRead != 0) Remember();
     }
 
     /// <summary>Before the window closes.</summary>
     public void Save()
     {
-        if (file == null || windowed is not { } rect) return;
+        if (file == null) return;
+        if (!Screen.fullScreen) Remember();
+        if (windowed is not { } rect) return;
         // Full screen at close: the windowed place is the one from before it went full screen.
         new WindowState(rect, Screen.fullScreen).Save(file);
     }
