@@ -21,6 +21,24 @@ public static class Physics2D
         EventSystem.pickWorld = PhysicsQueries.Pick;
     }
 
+    /// <summary>
+    /// A run of queries that share one look at the world: each query brings the physics world up to
+    /// date with the transforms and colliders first (a walk over every collider), and inside the
+    /// batch only the first one does. For code that changes nothing the queries read between them
+    /// (a character's rays before it moves); dispose it when the run is over.
+    /// </summary>
+    public static QueryBatch BatchQueries()
+    {
+        PhysicsWorld.BeginBatch();
+        return new QueryBatch();
+    }
+
+    /// <summary>Ends a <see cref="BatchQueries"/> run when disposed.</summary>
+    public readonly struct QueryBatch : IDisposable
+    {
+        public void Dispose() => PhysicsWorld.EndBatch();
+    }
+
     /// <summary>One fixed step: transforms to bodies, simulate, bodies to transforms, then the events.</summary>
     internal static void Step(float dt) => PhysicsWorld.Step(dt);
 

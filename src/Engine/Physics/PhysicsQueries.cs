@@ -43,7 +43,7 @@ internal static class PhysicsQueries
 
     internal static List<Collider2D> Point(NVector2 point, int layerMask)
     {
-        PhysicsWorld.Sync();
+        PhysicsWorld.SyncForQuery();
         found.Clear();
         Gather(point - new NVector2(0.001f), point + new NVector2(0.001f));
         var p = PhysicsWorld.ToAether(point);
@@ -55,7 +55,7 @@ internal static class PhysicsQueries
 
     internal static List<Collider2D> Overlap(NVector2 center, float radius, int layerMask)
     {
-        PhysicsWorld.Sync();
+        PhysicsWorld.SyncForQuery();
         found.Clear();
         radius = MathF.Abs(radius);
         var r = new NVector2(radius);
@@ -88,7 +88,7 @@ internal static class PhysicsQueries
 
     internal static List<RaycastHit2D> Ray(NVector2 origin, NVector2 direction, float distance, int layerMask, bool all)
     {
-        PhysicsWorld.Sync();
+        PhysicsWorld.SyncForQuery();
         hits.Clear();
         float length = MathF.Min(distance, maxCastDistance);
         bool still = direction.LengthSquared() < 1e-12f || !(length > 0);
@@ -136,7 +136,7 @@ internal static class PhysicsQueries
                 hits.Add(new RaycastHit2D { collider = c, point = origin, distance = 0, fraction = 0 });
             return hits;
         }
-        PhysicsWorld.Sync();
+        PhysicsWorld.SyncForQuery();
         hits.Clear();
         var dir = NVector2.Normalize(direction);
         var end = origin + dir * length;

@@ -27,6 +27,7 @@ internal static class PhysicsWorld
 
     internal static void Reset()
     {
+        batches = 0;
         colliders.Clear();
         rigidbodies.Clear();
         bodies.Clear();
@@ -235,6 +236,28 @@ internal static class PhysicsWorld
     // ---- sync -------------------------------------------------------------------------------
 
     /// <summary>Creates, rebuilds and places bodies and fixtures from the components and their transforms.</summary>
+    /// <summary>Open query batches (see <see cref="Physics2D.BatchQueries"/>), and whether this one has synced.</summary>
+    static int batches;
+    static bool batchSynced;
+
+    internal static void BeginBatch()
+    {
+        if (batches++ == 0) batchSynced = false;
+    }
+
+    internal static void EndBatch() => batches = Math.Max(0, batches - 1);
+
+    /// <summary>Before a query: the world brought up to date, once a batch.</summary>
+    internal static void SyncForQuery()
+    {
+        if (batches > 0)
+        {
+            if (batchSynced) return;
+            batchSynced = true;
+        }
+        Sync();
+    }
+
     internal static void Sync()
     {
         if (world.IsLocked) return;

@@ -59,6 +59,8 @@ public sealed class CharacterController2D : Behaviour
     /// <summary>Moves by <paramref name="delta"/> as far as the world allows: horizontally first, then vertically.</summary>
     public void move(Vector3 delta)
     {
+        // Nothing moves until every ray is cast: the rays share one look at the world.
+        using var rays = Physics2D.BatchQueries();
         var (centre, half) = Box();
         float dx = delta.X, dy = delta.Y;
         collidedLeft = collidedRight = collidedAbove = false;

@@ -45,6 +45,27 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_batch_of_queries_looks_at_the_world_once_and_the_next_query_after_it_sees_the_changes()
+    {
+        Physics2D.queriesHitTriggers = false;
+        Assert.Same(near, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).collider);
+        using (Physics2D.BatchQueries())
+        {
+            Assert.Same(near, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).collider);
+            // Moved out of the way inside the batch: the batch's queries still see it where it was.
+            near.transform.position = new Vector3(4, 10, 0);
+            using (Physics2D.BatchQueries())
+                Assert.Same(near, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).collider);
+            Assert.Same(near, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).collider);
+        }
+        Assert.Same(far, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).collider);
+        // A new batch looks again.
+        near.transform.position = new Vector3(4, 0, 0);
+        using (Physics2D.BatchQueries())
+            Assert.Same(near, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).collider);
+    }
+
+    [Fact]
     public void Ray_hits_nearest_first_including_triggers_but_never_disabled_colliders()
     {
         var all = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX);
