@@ -35,7 +35,9 @@ internal static class WindowGame
         // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
         host.frameShown += gameFrame =>
         {
-            warming = !clock.IsRunning || clock.Elapsed.TotalSeconds < warmUp;
+            // And at least till the code compiled ahead is done: the start-up's own work, which a
+            // player meets in the splash and on Home, not in this level.
+            warming = !clock.IsRunning || clock.Elapsed.TotalSeconds < warmUp || !DesktopHost.codeCompiledAhead;
             if (warming)
             {
                 scratchSamples.Tick();

@@ -60,6 +60,9 @@ public sealed partial class DesktopHost
     public void CompileCodeAhead() =>
         CodeWarmUp.StartAhead("Fourteen.Engine", "Fourteen.Game", "Fourteen.Engine.Desktop", "Fourteen", "Aether.Physics2D");
 
+    /// <summary>Whether the code compiled ahead (<see cref="CompileCodeAhead"/>) is all done; false before it starts.</summary>
+    public static bool codeCompiledAhead => CodeWarmUp.finished;
+
     /// <summary>The last frame's draw list (benchmarks read what a frame draws from it).</summary>
     public DrawList lastDrawList => drawList;
 

@@ -19,6 +19,10 @@ internal static class CodeWarmUp
     static volatile bool allDone;
     static Thread? worker;
 
+    /// <summary>Whether the worker is through: the code, the first picture and the world stepped ahead (false before it starts).</summary>
+    public static bool finished => workerDone;
+    static volatile bool workerDone;
+
     /// <summary>
     /// Starts compiling every method of the loaded assemblies <paramref name="names"/> on a
     /// low-priority worker thread; once a process. Only the game's own: a tool that hosts the game
@@ -32,30 +36,42 @@ internal static class CodeWarmUp
         worker = new Thread(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            CompileAll(assemblies.SelectMany(TypesOf));
-            allDone = true;
             try
             {
-                SvgRasterizer.WarmUp();
+                Ahead(assemblies);
             }
-            catch (Exception e)
+            finally
             {
-                // The library's code is compiled at its first real picture instead, as before.
-                Debug.LogWarning($"drawing a picture ahead: {e.Message}");
-            }
-            try
-            {
-                PhysicsWarmUp.Run();
-            }
-            catch (Exception e)
-            {
-                // Compiled in the first steps that need it instead.
-                Debug.LogWarning($"stepping a world ahead: {e.Message}");
+                workerDone = true;
             }
             Debug.Log($"code compiled ahead in {clock.Elapsed.TotalSeconds:F1} s");
         })
         { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
+    }
+
+    static void Ahead(List<Assembly> assemblies)
+    {
+        CompileAll(assemblies.SelectMany(TypesOf));
+        allDone = true;
+        try
+        {
+            SvgRasterizer.WarmUp();
+        }
+        catch (Exception e)
+        {
+            // The library's code is compiled at its first real picture instead, as before.
+            Debug.LogWarning($"drawing a picture ahead: {e.Message}");
+        }
+        try
+        {
+            PhysicsWarmUp.Run();
+        }
+        catch (Exception e)
+        {
+            // Compiled in the first steps that need it instead.
+            Debug.LogWarning($"stepping a world ahead: {e.Message}");
+        }
     }
 
     /// <summary>Compiles the methods and constructors of <paramref name="types"/> on this thread. Nothing it meets stops it.</summary>
