@@ -11,8 +11,10 @@ public static class Waits
 {
     public static readonly WaitForFixedUpdate FixedStep = new();
 
-    // Concurrent: test hosts run side by side in one process.
-    static readonly ConcurrentDictionary<float, WaitForSeconds> seconds = new();
+    // Concurrent: test hosts run side by side in one process. The lengths the game waits most made
+    // with it, so their first waits in play make nothing.
+    static readonly ConcurrentDictionary<float, WaitForSeconds> seconds = new(
+        new[] { 0.1f, 0.2f, 0.3f, 0.5f, 1f }.Select(static s => KeyValuePair.Create(s, new WaitForSeconds(s))));
 
     /// <summary>A wait of <paramref name="s"/> seconds of game time.</summary>
     public static WaitForSeconds Seconds(float s) =>

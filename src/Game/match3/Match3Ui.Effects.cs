@@ -58,8 +58,7 @@ public sealed partial class Match3Ui
         if (canvas == null || lm == null || !lm.showPopupScores) return;
         var popup = FreePopup(canvas);
         var t = popup.GetComponent<Text>()!;
-        if (!scoreTexts.TryGetValue(value, out var label)) scoreTexts[value] = label = value.ToString();
-        t.text = label;
+        t.text = NumberText.Of(value);
         t.color = Palette.White;
         t.outlineColor = Palette.Ink;
         t.outlineWidth = 4;
@@ -76,7 +75,6 @@ public sealed partial class Match3Ui
 
     /// <summary>Floating scores made so far; one that has faded out is sent again, so scoring makes no new objects.</summary>
     readonly List<FloatAway> popups = new();
-    readonly Dictionary<int, string> scoreTexts = new();
 
     FloatAway FreePopup(Transform parent)
     {
