@@ -235,7 +235,6 @@ internal static class PhysicsWorld
 
     // ---- sync -------------------------------------------------------------------------------
 
-    /// <summary>Creates, rebuilds and places bodies and fixtures from the components and their transforms.</summary>
     /// <summary>Open query batches (see <see cref="Physics2D.BatchQueries"/>), and whether this one has synced.</summary>
     static int batches;
     static bool batchSynced;
@@ -253,11 +252,13 @@ internal static class PhysicsWorld
         if (batches > 0)
         {
             if (batchSynced) return;
-            batchSynced = true;
+            // A locked world (inside a step) is not synced, so the next query tries again.
+            batchSynced = !world.IsLocked;
         }
         Sync();
     }
 
+    /// <summary>Creates, rebuilds and places bodies and fixtures from the components and their transforms.</summary>
     internal static void Sync()
     {
         if (world.IsLocked) return;

@@ -73,7 +73,7 @@ public sealed class AI : Behaviour
     /// </summary>
     sealed class Search(AI ai) : Sequence
     {
-        const int Waited = 1, WaitingForBoard = 2, AfterNoMatches = 3;
+        const int Waited = 1, WaitingForBoard = 2, AfterNoMatches = 3, Over = 4;
         Jelly_LevelManager? lm;
 
         public Coroutine Start()
@@ -115,7 +115,7 @@ public sealed class AI : Behaviour
                     ai.tipID++;
                     ai.restingFor = 0;
                     ai.search = null;
-                    step = -1;
+                    step = Over;
                     return false;
                 }
                 if (!lm.DragBlocked) lm.NoMatches();
