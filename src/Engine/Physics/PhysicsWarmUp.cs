@@ -18,6 +18,7 @@ internal static class PhysicsWarmUp
 {
     internal static void Run()
     {
+        ContinuousPass.Prepare();
         var world = new AWorld(new AVector2(0, -10));
         var ground = world.CreateBody(AVector2.Zero, 0, BodyType.Static);
         ground.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(10, 0.5f), 1));
@@ -35,7 +36,11 @@ internal static class PhysicsWarmUp
         fast.IsBullet = true;
         fast.CreateFixture(new CircleShape(0.2f, 1));
         fast.LinearVelocity = new AVector2(80, 0);
-        for (int i = 0; i < 50; i++) world.Step(1 / 50f);
+        for (int i = 0; i < 50; i++)
+        {
+            world.Step(1 / 50f);
+            ContinuousPass.Solve(world, 1 / 50f);
+        }
     }
 
     [ThreadStatic] static bool threadReady;

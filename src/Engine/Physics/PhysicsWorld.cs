@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using ASettings = nkast.Aether.Physics2D.Settings;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using NVector2 = System.Numerics.Vector2;
@@ -40,14 +39,13 @@ internal static class PhysicsWorld
         // The queries' shared buffers are made now, not by the first press that picks in the world,
         // and the impact test's input, not by a level's first fast body.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(PhysicsQueries).TypeHandle);
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(ImpactPreview).TypeHandle);
+        ContinuousPass.Prepare();
     }
 
     static AWorld NewWorld()
     {
-        var broadPhase = new SteppedBroadPhase();
+        var broadPhase = new PresizedBroadPhase();
         var w = new AWorld(broadPhase) { Gravity = AVector2.Zero };
-        broadPhase.world = w;
         // The continuous pass sizes its island for 64 bodies at its first impact, mid-level: made here instead.
         w.Island.Reset(64, 32, 0, w.ContactManager);
         ContactPool.Fill(w.ContactManager);
@@ -125,21 +123,15 @@ internal static class PhysicsWorld
         ChooseContinuous(dt);
         ApplyForces();
         TriggerOverlaps.Update(world, colliders);
-        var broadPhase = (SteppedBroadPhase)world.ContactManager.BroadPhase;
-        broadPhase.armed = true;
         try
         {
             world.Step(dt);
+            ContinuousPass.Solve(world, dt);
         }
         catch (Exception e) when (!World.throwOnException)
         {
             // A broken step loses one step of motion, not the game.
             Debug.LogException(e);
-        }
-        finally
-        {
-            broadPhase.armed = false;
-            ASettings.ContinuousPhysics = true;
         }
         WriteBack();
         ContactEvents.Collect(world);

@@ -10,7 +10,7 @@ public sealed class BroadPhaseRoomTests
     [Fact]
     public void Proxies_get_the_library_trees_ids_through_adds_and_removes_past_the_room()
     {
-        var ours = new SteppedBroadPhase();
+        var ours = new PresizedBroadPhase();
         var theirs = new DynamicTreeBroadPhase();
         var rng = new System.Random(5);
         var live = new List<int>();
@@ -18,7 +18,7 @@ public sealed class BroadPhaseRoomTests
         for (int i = 0; i < 100; i++) live.Add(Add(ours, theirs, rng));
 
         // Twice the room, with a third of the proxies taken out again on the way.
-        for (int i = 0; i < 2 * SteppedBroadPhase.treeNodes; i++)
+        for (int i = 0; i < 2 * PresizedBroadPhase.treeNodes; i++)
         {
             if (live.Count > 0 && rng.Next(3) == 0)
             {
@@ -34,15 +34,15 @@ public sealed class BroadPhaseRoomTests
     [Fact]
     public void The_first_hundreds_of_proxies_take_no_new_room()
     {
-        Fill(new SteppedBroadPhase(), 50);
-        var fresh = new SteppedBroadPhase();
+        Fill(new PresizedBroadPhase(), 50);
+        var fresh = new PresizedBroadPhase();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Fill(fresh, SteppedBroadPhase.treeNodes / 2);
+        Fill(fresh, PresizedBroadPhase.treeNodes / 2);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>Proxies apart on a grid, each followed by a pair update as a step makes (so no pair and no move is left to grow a buffer).</summary>
-    static void Fill(SteppedBroadPhase broadPhase, int count)
+    static void Fill(PresizedBroadPhase broadPhase, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -55,7 +55,7 @@ public sealed class BroadPhaseRoomTests
 
     static readonly BroadphaseDelegate noPair = (_, _) => { };
 
-    static int Add(SteppedBroadPhase ours, DynamicTreeBroadPhase theirs, System.Random rng)
+    static int Add(PresizedBroadPhase ours, DynamicTreeBroadPhase theirs, System.Random rng)
     {
         var at = new AVector2(rng.NextSingle() * 40, rng.NextSingle() * 40);
         var box = new AABB(at, at + new AVector2(0.5f + rng.NextSingle(), 0.5f + rng.NextSingle()));

@@ -4,8 +4,8 @@ using Fourteen.Engine;
 namespace Fourteen.Engine.Tests.Physics;
 
 /// <summary>
-/// A step leaves out the continuous pass only where it would have found nothing: the motion is the
-/// same to the bit, and a fast body that touches nothing makes no garbage.
+/// The step's own continuous pass moves everything as the library's would, to the bit, and makes
+/// no garbage: not for a fast body near others, nor at an impact.
 /// </summary>
 public sealed class ContinuousPassTests
 {
@@ -18,18 +18,18 @@ public sealed class ContinuousPassTests
         return go;
     }
 
-    static Rigidbody2D Ball(string name, float x, float y, Vector2 velocity, float radius = 0.2f)
+    static Rigidbody2D Ball(string name, float x, float y, Vector2 velocity, float radius = 0.2f, float bounciness = 0.8f)
     {
         var go = new GameObject(name);
         go.transform.position = new Vector3(x, y, 0);
-        go.AddComponent<CircleCollider2D>(c => { c.radius = radius; c.sharedMaterial = new PhysicsMaterial2D(0.2f, 0.8f); });
+        go.AddComponent<CircleCollider2D>(c => { c.radius = radius; c.sharedMaterial = new PhysicsMaterial2D(0.2f, bounciness); });
         return go.AddComponent<Rigidbody2D>(rb => rb.velocity = velocity);
     }
 
     /// <summary>A room of thin walls, a tilted block and a slow ball, with a fast ball thrown round it.</summary>
-    static List<Vector3> Bounces(bool lookAhead)
+    static List<Vector3> Bounces(bool byLibrary)
     {
-        SteppedBroadPhase.lookAhead = lookAhead;
+        ContinuousPass.ByLibrary = byLibrary;
         try
         {
             var host = new HeadlessHost();
@@ -52,18 +52,41 @@ public sealed class ContinuousPassTests
         }
         finally
         {
-            SteppedBroadPhase.lookAhead = true;
+            ContinuousPass.ByLibrary = false;
         }
     }
 
     [Fact]
-    public void Leaving_out_the_pass_changes_no_motion()
+    public void The_pass_moves_everything_as_the_librarys_would()
     {
-        var asLibrary = Bounces(lookAhead: false);
-        long leftOut = SteppedBroadPhase.passesLeftOut;
-        var ahead = Bounces(lookAhead: true);
-        Assert.True(SteppedBroadPhase.passesLeftOut - leftOut > 100, "the pass was left out in free flight");
-        Assert.Equal(asLibrary, ahead);
+        var asLibrary = Bounces(byLibrary: true);
+        long impacts = ContinuousPass.impacts;
+        var ours = Bounces(byLibrary: false);
+        Assert.True(ContinuousPass.impacts - impacts > 10, $"the ball hit walls: {ContinuousPass.impacts - impacts} impacts");
+        Assert.Equal(asLibrary, ours);
+    }
+
+    [Fact]
+    public void A_ball_bouncing_between_floor_and_roof_steps_without_garbage()
+    {
+        var host = new HeadlessHost();
+        Physics2D.gravity = new Vector2(0, -9.81f);
+        Box("Ground", 0, -0.5f, 40, 0.1f);
+        Box("Roof", 0, 3, 40, 0.1f);
+        var ball = Ball("Bouncing", 0, 1, new Vector2(3, -20), bounciness: 1);
+        // Its first impacts make what a first impact makes.
+        host.Step(30);
+        long impacts = ContinuousPass.impacts;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float highest = float.MinValue;
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, ball.transform.position.Y);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ContinuousPass.impacts - impacts >= 10, $"it hit floor and roof: {ContinuousPass.impacts - impacts} impacts");
+        Assert.True(ball.transform.position.Y > -0.5f && highest > 2, $"it stayed between them: ends at {ball.transform.position.Y}, highest {highest}");
     }
 
     [Fact]
