@@ -17,7 +17,8 @@ public sealed class AtlasPacker(int pageSize)
 
     readonly record struct Region(int x, int y, int width, int height);
 
-    sealed class Shelf(int y, int height)
+    /// <summary>A row of places, filled left to right (a value, so a new row mid-play makes nothing).</summary>
+    struct Shelf(int y, int height)
     {
         public readonly int y = y, height = height;
         public int used;
@@ -89,8 +90,10 @@ public sealed class AtlasPacker(int pageSize)
             return true;
         }
         // A row of about its height (not one twice as high: that wastes the rest of the row).
-        foreach (var s in page.shelves)
+        var shelves = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(page.shelves);
+        for (int i = 0; i < shelves.Length; i++)
         {
+            ref var s = ref shelves[i];
             if (s.height < h || s.height > h * 2 || pageSize - s.used < w) continue;
             region = new Region(s.used, s.y, w, s.height);
             s.used += w;

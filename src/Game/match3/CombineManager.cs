@@ -5,7 +5,7 @@ namespace Fourteen.Game.Match3;
 /// <summary>Groups the board's runs into combinations (crossing runs merge) and decides which special piece each leaves.</summary>
 public sealed class CombineManager
 {
-    public readonly List<Combine> combines = new(), tempCombines = new();
+    public readonly List<Combine> combines = new(Cells / 3), tempCombines = new(Cells / 3);
     public readonly Dictionary<Item, Combine> dic = new(Cells);
     public int maxCols, maxRows;
     public bool vChecking;

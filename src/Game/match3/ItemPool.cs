@@ -14,8 +14,8 @@ namespace Fourteen.Game.Match3;
 public sealed class ItemPool
 {
     readonly Jelly_LevelManager lm;
-    /// <summary>Pieces that left the board and are not put away yet.</summary>
-    readonly List<Item> leaving = new();
+    /// <summary>Pieces that left the board and are not put away yet (room for a board's worth).</summary>
+    readonly List<Item> leaving = new(81);
     /// <summary>Put away, to be dealt again.</summary>
     readonly List<Item> shelved = new();
     /// <summary>Bonus badges put away, to go on later pieces.</summary>

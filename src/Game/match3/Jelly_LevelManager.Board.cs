@@ -226,7 +226,7 @@ public sealed partial class Jelly_LevelManager
         {
             var s = GetSquare(col, row);
             if (s?.item == null || countedSquares.Contains(s.item)) continue;
-            if (matchLists.Count == newCombines.Count) matchLists.Add(new List<Item>());
+            if (matchLists.Count == newCombines.Count) matchLists.Add(new List<Item>(LongestRun));
             var found = matchLists[newCombines.Count];
             s.FindMatchesAround(found, separating, matches);
             if (found.Count >= matches) newCombines.Add(found);
@@ -298,6 +298,19 @@ public sealed partial class Jelly_LevelManager
     }
 
     readonly Stack<List<Square>> spareCellLists = Stocked(4, () => new List<Square>(9));
+
+    /// <summary>A full column and a full row: the most one run search can gather.</summary>
+    const int LongestRun = 18;
+
+    /// <summary>Most runs a board can hold at once (every piece in one).</summary>
+    const int MostRuns = Cells / 3;
+
+    static List<List<Item>> StockedRuns(int n)
+    {
+        var lists = new List<List<Item>>(MostRuns);
+        for (int i = 0; i < n; i++) lists.Add(new List<Item>(LongestRun));
+        return lists;
+    }
 
     static Stack<T> Stocked<T>(int n, Func<T> make)
     {

@@ -30,7 +30,7 @@ public sealed partial class Jelly_LevelManager
                     nearEmptySquareDetected = false;
                     combo = 0;
                     if (lm.ai != null) lm.ai.allowShowTip = false;
-                    combinedItems = lm.spareCombineLists.Count > 0 ? lm.spareCombineLists.Pop() : new List<Combine>();
+                    combinedItems = lm.spareCombineLists.Count > 0 ? lm.spareCombineLists.Pop() : new List<Combine>(MostRuns);
                     return Wait(Waits.Seconds(0.1f), Cycle);
                 case Cycle:
                     lm.combineManager.Release(combinedItems);

@@ -126,8 +126,8 @@ public sealed partial class Jelly_LevelManager
     }
 
     readonly List<Square> bottomRow = new(Cells);
-    /// <summary>The lists the falling passes under way took; a pass gives its own back when it ends.</summary>
-    readonly Stack<List<Combine>> spareCombineLists = new();
+    /// <summary>The lists the falling passes under way took (two run side by side); a pass gives its own back when it ends.</summary>
+    readonly Stack<List<Combine>> spareCombineLists = Stocked(2, () => new List<Combine>(MostRuns));
 
     public bool IsAllItemsFallDown()
     {

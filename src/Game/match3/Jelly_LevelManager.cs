@@ -31,11 +31,11 @@ public sealed partial class Jelly_LevelManager : Behaviour
     /// <summary>Pre-level boosts picked on the start menu: pieces to turn into a colour bomb, packages and striped pieces at the next board fill.</summary>
     public int BoostColorfullBomb, BoostPackage, BoostStriped;
     public bool thrivingBlockDestroyed;
-    public readonly List<List<Item>> newCombines = new();
+    public readonly List<List<Item>> newCombines = new(MostRuns);
     /// <summary>The run lists the match search fills, kept from one search to the next.</summary>
-    readonly List<List<Item>> matchLists = new();
+    readonly List<List<Item>> matchLists = StockedRuns(8);
     /// <summary>A run the swap's check fills and empties again.</summary>
-    internal readonly List<Item> matchScratch = new();
+    internal readonly List<Item> matchScratch = new(LongestRun);
     bool dragBlocked;
     public SquareBlocks[] levelSquaresFile = NewMap(81);
     int targetBlocks;

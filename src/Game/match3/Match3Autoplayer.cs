@@ -17,6 +17,9 @@ public sealed class Match3Autoplayer : Behaviour
     int lastTip = -1;
     bool admired;
 
+    // The move chooser's set is made with the level, not at the first move.
+    protected override void Awake() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Match3MoveChoice).TypeHandle);
+
     protected override void Update()
     {
         var hand = AutoplayScript.instance;

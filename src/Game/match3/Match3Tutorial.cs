@@ -32,6 +32,8 @@ public sealed class Match3Tutorial : Behaviour
         var lm = Jelly_LevelManager.THIS;
         if (lm == null || lm.currentLevel != 1 || Settings.GetInt(DoneKey) > 0 || note.IsAlive()) return;
         waiting = true;
+        // Made now and kept hidden, so showing it in the middle of play makes nothing.
+        if (canvas != null) note = MakeNote(canvas);
     }
 
     protected override void Update()
@@ -39,21 +41,31 @@ public sealed class Match3Tutorial : Behaviour
         var lm = Jelly_LevelManager.THIS;
         if (!waiting || lm == null || lm.gameStatus != GameState.Playing || lm.DragBlocked || canvas == null) return;
         waiting = false;
-        note = new GameObject("TutorialNote", canvas, ui: true);
+        if (!note.IsAlive()) note = MakeNote(canvas);
+        note!.SetActive(true);
+        if (AI.THIS is { } ai) ai.allowShowTip = true;
+    }
+
+    static GameObject MakeNote(Transform canvas)
+    {
+        var note = new GameObject("TutorialNote", canvas, ui: true);
+        note.SetActive(false);
         note.rectTransform!.Place(new Vector2(0.5f, 0), new Vector2(900, 150), new Vector2(0, 300), new Vector2(0.5f, 0));
         var img = note.AddComponent<Image>();
         img.color = Palette.Ink with { a = 0.85f };
         img.cornerRadius = 36;
         img.raycastTarget = false;
+        note.AddComponent<CanvasGroup>();
         note.AddComponent<PanelEaseIn>();
         var t = UiKit.Label(note.transform, "Text", "Drag a glowing piece onto its neighbour\nto line up three of a kind.", UiKit.SmallSize, Palette.White, bold: true);
         t.rectTransform.Fill(12);
-        if (AI.THIS is { } ai) ai.allowShowTip = true;
+        return note;
     }
 
     void Pressed()
     {
-        if (!note.IsAlive()) return;
+        // A press before the note is up does not count as having read it.
+        if (waiting || !note.IsAlive()) return;
         Destroy(note);
         note = null;
         Settings.SetInt(DoneKey, 1);
