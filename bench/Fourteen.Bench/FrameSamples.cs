@@ -6,8 +6,8 @@ namespace Fourteen.Bench;
 /// <summary>
 /// Per-frame figures of a window run, taken once a frame at the same point of the loop: the
 /// process's CPU time since the last frame, the wall time between frames and the bytes the main
-/// thread allocated. Printed as one "result" line for the parent to read: frame CPU and bytes
-/// over the level's own frames, hitches over every frame of the run.
+/// thread allocated. Printed as one "result" line for the parent to read: frame CPU over the
+/// level's own frames, bytes over its steady play and its win apart, hitches over every frame of the run.
 /// </summary>
 internal sealed class FrameSamples(int capacity)
 {
@@ -18,6 +18,7 @@ internal sealed class FrameSamples(int capacity)
     bool started;
 
     int levelCount = -1;
+    int wonAt = -1;
 
     public int count { get; private set; }
     public bool full => count == cpuMs.Length;
@@ -32,6 +33,15 @@ internal sealed class FrameSamples(int capacity)
     public void EndLevel()
     {
         if (levelCount < 0) levelCount = count;
+    }
+
+    /// <summary>
+    /// The level was won in the frame just ticked: from it on, its frames are the win's (its
+    /// event, the panel coming up, Next), counted apart from the steady play before it.
+    /// </summary>
+    public void Won()
+    {
+        if (wonAt < 0 && count > 0) wonAt = count - 1;
     }
 
     /// <summary>Call once a frame; the first call only starts the clocks.</summary>
@@ -61,8 +71,10 @@ internal sealed class FrameSamples(int capacity)
         int level = levelCount >= 1 ? levelCount : count;
         var cpu = cpuMs.AsSpan(0, level).ToArray();
         Array.Sort(cpu);
+        // The bytes of steady play are those before the win.
+        int steady = wonAt >= 1 && wonAt < level ? wonAt : level;
         int over17 = 0, over25 = 0, allocating = 0;
-        long total = 0;
+        long total = 0, win = 0;
         double longest = 0;
         for (int i = 0; i < count; i++)
         {
@@ -71,14 +83,19 @@ internal sealed class FrameSamples(int capacity)
             if (wallMs[i] > 25) over25++;
             longest = Math.Max(longest, wallMs[i]);
             if (i >= level) continue;
+            if (bytes[i] > 0 && listAllocating) Console.Error.WriteLine($"allocating frame {i}{(i >= steady ? " (the win's)" : "")}: {bytes[i]} B");
+            if (i >= steady)
+            {
+                win += bytes[i];
+                continue;
+            }
             if (bytes[i] > 0) allocating++;
-            if (bytes[i] > 0 && listAllocating) Console.Error.WriteLine($"allocating frame {i}: {bytes[i]} B");
             total += bytes[i];
         }
         var parts = new List<string>
         {
             F("frames", count), F("levelFrames", level), F("mean", cpu.Average()), F("p99", cpu[(int)(level * 0.99)]), F("max", cpu[^1]),
-            F("bytes", total / (double)level), F("allocating", allocating), F("over17", over17), F("over25", over25), F("longest", longest), F("rss", ProcessCpu.PeakResidentMb()),
+            F("bytes", total / (double)steady), F("allocating", allocating), F("steadyFrames", steady), F("winBytes", win), F("over17", over17), F("over25", over25), F("longest", longest), F("rss", ProcessCpu.PeakResidentMb()),
         };
         foreach (var (key, value) in extra) parts.Add(F(key, value));
         return "result " + string.Join(' ', parts);

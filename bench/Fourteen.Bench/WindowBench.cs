@@ -38,11 +38,12 @@ internal static class WindowBench
         Console.WriteLine("floor: a bare Raylib-cs program in the same window and pacing that replays the game's frames one by one: its frame i draws");
         Console.WriteLine("game frame i's textured quads, plain quads and glyphs over the same areas (from the first again past the level's last); tex, plain,");
         Console.WriteLine("screens (their area in screens) and glyphs below are the means per frame.");
-        Console.WriteLine("B/frame: bytes the main thread allocated per frame; alloc: frames that allocated at all.");
+        Console.WriteLine("B/frame: bytes the main thread allocated per frame of steady play (before the win); alloc: those frames that allocated at all;");
+        Console.WriteLine("win B: the bytes of the level's frames from its win on (the win's frame, the success panel, Next).");
         Console.WriteLine($"over 16.7 / 25, longest: every frame of the {seconds:F0} s (autoplay goes on into the next levels, scene changes included) whose wall time");
         Console.WriteLine("from the frame before is over 17.2 / 25 ms, and the longest such time.");
         Console.WriteLine();
-        Console.WriteLine($"{"level",5} {"frames",6} | {"game mean",9} {"p99",6} | {"floor mean",10} {"p99",6} | {"x mean",6} {"x p99",6} | {"B/frame",7} {"alloc",5} | {">16.7",5} {">25",4} {"longest",7} | {"RSS MB",6} {"floor",5} | {"tex",5} {"plain",5} {"screens",7} {"glyphs",6}");
+        Console.WriteLine($"{"level",5} {"frames",6} | {"game mean",9} {"p99",6} | {"floor mean",10} {"p99",6} | {"x mean",6} {"x p99",6} | {"B/frame",7} {"alloc",5} {"win B",6} | {">16.7",5} {">25",4} {"longest",7} | {"RSS MB",6} {"floor",5} | {"tex",5} {"plain",5} {"screens",7} {"glyphs",6}");
         foreach (int level in levels)
         {
             // The game's frames' counts, one a line, from the game to the floor.
@@ -58,7 +59,7 @@ internal static class WindowBench
                 File.Delete(framesFile);
             }
             double screens = (g["texturedArea"] + g["plainArea"]) / (540.0 * 960);
-            Console.WriteLine($"{level,5} {g["levelFrames"],6:F0} | {g["mean"],9:F2} {g["p99"],6:F2} | {f["mean"],10:F2} {f["p99"],6:F2} | {g["mean"] / f["mean"],6:F2} {g["p99"] / f["p99"],6:F2} | {g["bytes"],7:F0} {g["allocating"],5:F0} | {g["over17"],5:F0} {g["over25"],4:F0} {g["longest"],7:F1} | {g["rss"],6:F0} {f["rss"],5:F0} | {g["textured"],5:F0} {g["plain"],5:F0} {screens,7:F2} {g["glyphs"],6:F0}");
+            Console.WriteLine($"{level,5} {g["levelFrames"],6:F0} | {g["mean"],9:F2} {g["p99"],6:F2} | {f["mean"],10:F2} {f["p99"],6:F2} | {g["mean"] / f["mean"],6:F2} {g["p99"] / f["p99"],6:F2} | {g["bytes"],7:F0} {g["allocating"],5:F0} {g["winBytes"],6:F0} | {g["over17"],5:F0} {g["over25"],4:F0} {g["longest"],7:F1} | {g["rss"],6:F0} {f["rss"],5:F0} | {g["textured"],5:F0} {g["plain"],5:F0} {screens,7:F2} {g["glyphs"],6:F0}");
         }
         Console.WriteLine();
 

@@ -32,6 +32,7 @@ internal static class WindowGame
         var scratchCounts = new DrawCounts(1);
         var scratchSlow = new SlowFrames();
         bool warming = true;
+        int winsBefore = 0;
         // Every frame shown counts, the ones held while a scene's art goes up too: they are what the player waits through.
         host.frameShown += gameFrame =>
         {
@@ -44,8 +45,13 @@ internal static class WindowGame
                 scratchSlow.Shown(gameFrame, 0, quiet: true);
                 return;
             }
-            if (samples.count == 0) jit?.Watch();
+            if (samples.count == 0)
+            {
+                jit?.Watch();
+                winsBefore = Fourteen.Game.Run.GameEvents.wins;
+            }
             samples.Tick();
+            if (Fourteen.Game.Run.GameEvents.wins > winsBefore) samples.Won();
             slow?.Shown(gameFrame, clock.Elapsed.TotalSeconds);
         };
         // The next scene built (the level won and Next pressed): the level's own frames end here.

@@ -82,6 +82,7 @@ internal static class CodeWarmUp
             try
             {
                 if (Shared(type) is { } t) PrepareMethods(t);
+                MakeDefaultComparer(type);
                 lock (done) done.Add(type);
             }
             catch (Exception e)
@@ -90,6 +91,17 @@ internal static class CodeWarmUp
                 Debug.LogWarning($"compiling {type.Name} ahead: {e.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// A list's Remove, Contains and IndexOf make the default equality comparer of their item
+    /// type at its first use, which for a list of components can be a frame in the middle of play
+    /// (a canvas hidden, a fixture taken off): made here for each of our classes instead.
+    /// </summary>
+    static void MakeDefaultComparer(Type type)
+    {
+        if (!type.IsClass || type.ContainsGenericParameters || type.IsByRefLike) return;
+        _ = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty(nameof(EqualityComparer<object>.Default))!.GetValue(null);
     }
 
     /// <summary>False when the type was prepared before, here or by the worker (or everything was).</summary>

@@ -19,8 +19,9 @@ internal static class Scheduler
     static readonly Stack<CoroutineState> spareRoutines = Stocked<CoroutineState>(128);
     static readonly List<Invocation> invokes = new(16);
     static readonly Stack<Invocation> spareInvokes = Stocked<Invocation>(16);
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
-    static readonly Dictionary<MethodInfo, Action<Behaviour>> callCache = new();
+    // Made at their size: a level's first delayed call by name is often its win.
+    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new(64);
+    static readonly Dictionary<MethodInfo, Action<Behaviour>> callCache = new(64);
 
     sealed class Invocation
     {
@@ -42,6 +43,8 @@ internal static class Scheduler
     {
         routines.Clear();
         invokes.Clear();
+        // The lookup's key comparer is made at its first lookup otherwise.
+        methodCache.ContainsKey((typeof(Behaviour), ""));
     }
 
     internal static Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -234,11 +237,13 @@ internal static class Scheduler
 
     internal static void Invoke(Behaviour owner, string method, float time, float repeat)
     {
-        if (Resolve(owner.GetType(), method) == null)
+        if (Resolve(owner.GetType(), method) is not { } target)
         {
             Debug.LogError($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
+        // Its call is made now, with the lookup, not in the frame it runs.
+        CallOf(target);
         var inv = spareInvokes.Count > 0 ? spareInvokes.Pop() : new Invocation();
         inv.owner = owner;
         inv.method = method;

@@ -14,7 +14,7 @@ public sealed class Now_Move : Behaviour
     public BoxCollider2D? player;
     public int i;
 
-    static readonly List<Behaviour> behaviours = new();
+    static readonly List<Behaviour> behaviours = new(16);
 
     protected override void Update()
     {

@@ -30,8 +30,27 @@ public static class GameEvents
         emitted(JsonSerializer.Serialize(dict));
     }
 
-    public static void LevelStarted(int level, string mode) => Emit("level_started", ("level", level), ("mode", mode));
-    public static void Won(int level) => Emit("won", ("level", level));
-    public static void Won(int level, LevelResult result) => Emit("won", ("level", level), ("stars", result.stars), ("detail", result.detail));
-    public static void Failed(int level, string reason) => Emit("failed", ("level", level), ("reason", reason));
+    // Each builds its fields only for a listener: a win frame in play makes nothing otherwise.
+
+    public static void LevelStarted(int level, string mode)
+    {
+        if (listening) Emit("level_started", ("level", level), ("mode", mode));
+    }
+
+    public static void Won(int level)
+    {
+        if (listening) Emit("won", ("level", level));
+        else wins++;
+    }
+
+    public static void Won(int level, LevelResult result)
+    {
+        if (listening) Emit("won", ("level", level), ("stars", result.stars), ("detail", result.detail));
+        else wins++;
+    }
+
+    public static void Failed(int level, string reason)
+    {
+        if (listening) Emit("failed", ("level", level), ("reason", reason));
+    }
 }

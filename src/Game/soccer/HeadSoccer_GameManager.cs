@@ -348,7 +348,7 @@ public sealed class HeadSoccer_GameManager : Behaviour
         SoccerServices.PlaySound(9);
         inGameButton?.SetActive(false);
         string result = FillResultBoard();
-        GameEvents.Emit("match_over", ("score", $"{p1Score}-{p2Score}"), ("result", result), ("outcome", LevelResult.Outcome(p1Score, p2Score)));
+        if (GameEvents.listening) GameEvents.Emit("match_over", ("score", $"{p1Score}-{p2Score}"), ("result", result), ("outcome", LevelResult.Outcome(p1Score, p2Score)));
         Invoke(nameof(showSuccessspanel), 1f);
     }
 

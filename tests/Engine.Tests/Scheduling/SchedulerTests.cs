@@ -29,6 +29,9 @@ public sealed class SchedulerTests
 
         public void showSuccessspanel() => shown++;
 
+        /// <summary>Called by name in one test only, so its call is made there.</summary>
+        public void Rang() => shown++;
+
         public IEnumerator OneFrame()
         {
             yield return null;
@@ -91,6 +94,19 @@ public sealed class SchedulerTests
         host.Step(2);
         Assert.Equal(1, w.shown);
         host.Step(50);
+        Assert.Equal(1, w.shown);
+    }
+
+    [Fact]
+    public void A_delayed_call_by_name_is_made_as_it_is_asked_for_not_in_the_frame_it_runs()
+    {
+        var host = new HeadlessHost(deltaTime: 0.1f);
+        var w = Make();
+        host.Step(3);
+        w.Invoke(nameof(Waiter.Rang), 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(8);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1, w.shown);
     }
 
