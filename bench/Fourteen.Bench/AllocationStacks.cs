@@ -2,6 +2,7 @@ using System.Diagnostics.Tracing;
 using System.Globalization;
 using Fourteen.Engine;
 using Fourteen.Game;
+using Fourteen.Game.Run;
 using Microsoft.Diagnostics.Tracing;
 using Microsoft.Diagnostics.Tracing.Etlx;
 using Microsoft.Diagnostics.Tracing.Parsers.Clr;
@@ -11,7 +12,7 @@ namespace Fourteen.Bench;
 /// <summary>
 /// <c>-- allocstacks LEVEL [frames] [depth] [top] [--window]</c>: headless (or in a real window) with the built-in player from LEVEL on, every
 /// object the main thread allocated in steady frames (no scene load in the frame or the three
-/// before it), grouped by the level being played and the innermost frames of its call stack (the runtime names no types here). An event
+/// before it, nothing from the level's win on), grouped by the level being played and the innermost frames of its call stack (the runtime names no types here). An event
 /// pipe session on this very process records each allocation with its stack.
 /// </summary>
 internal static class AllocationStacks
@@ -65,14 +66,14 @@ internal static class AllocationStacks
         SceneManager.sceneLoaded += _ => lastLoad = host.frames;
         GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
         host.Step(skipFrames);
+        int winsBefore = GameEvents.wins;
         for (int i = 0; i < frames; i++)
         {
             Marks.log.SteadyBegin();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A frame that loaded a scene, or one of the three after it, is not steady play.
-            if (host.frames - lastLoad > 3) Marks.log.SteadyEnd(Fourteen.Game.Run.LevelProgress.current, spent);
+            if (Steady(host.frames, lastLoad, winsBefore)) Marks.log.SteadyEnd(Fourteen.Game.Run.LevelProgress.current, spent);
             else Marks.log.Discard();
         }
         File.Delete(settings);
@@ -83,20 +84,23 @@ internal static class AllocationStacks
     static int PlayInWindow(int level, int frames, string settings)
     {
         var host = new Fourteen.Engine.Desktop.DesktopHost(new Fourteen.Engine.Desktop.DesktopOptions { rest = false }, settings);
-        int frame = 0, lastLoad = 0;
+        int frame = 0, lastLoad = 0, winsBefore = 0;
         long before = 0;
         SceneManager.sceneLoaded += _ => lastLoad = frame;
         int opened = host.Run(() =>
         {
             // As the game starts: the sounds on a worker, so a clip heard first is not made on the main thread here either.
             Fourteen.Game.Audio.AudioContent.RenderAhead();
+            // And the code compiled ahead, as the game and the window benchmark do.
+            host.CompileCodeAhead();
             GameBoot.Start(new GameOptions { level = level, autoplay = true, seed = 1 });
         }, () =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == skipFrames) winsBefore = GameEvents.wins;
             if (frame > skipFrames)
             {
-                if (frame - lastLoad > 3) Marks.log.SteadyEnd(Fourteen.Game.Run.LevelProgress.current, now - before);
+                if (Steady(frame, lastLoad, winsBefore)) Marks.log.SteadyEnd(Fourteen.Game.Run.LevelProgress.current, now - before);
                 else Marks.log.Discard();
             }
             frame++;
@@ -108,6 +112,12 @@ internal static class AllocationStacks
         File.Delete(settings);
         return opened;
     }
+
+    /// <summary>
+    /// Steady play: not a frame that loaded a scene nor one of the three after it, and nothing from
+    /// the level's win on (its event, the panel, the next level).
+    /// </summary>
+    static bool Steady(int frame, int lastLoad, int winsBefore) => frame - lastLoad > 3 && GameEvents.wins == winsBefore;
 
     /// <summary>Frames played before the counted ones (60, or FOURTEEN_BENCH_SKIP_FRAMES: past a level's menus to its play).</summary>
     static readonly int skipFrames = int.TryParse(Environment.GetEnvironmentVariable("FOURTEEN_BENCH_SKIP_FRAMES"), out int skip) ? skip : 60;

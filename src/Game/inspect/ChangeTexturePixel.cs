@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Inspect;
@@ -31,8 +32,12 @@ public sealed class ChangeTexturePixel : Behaviour
     /// <summary>The current press began on a rubbing surface (which is UI itself), not on a control.</summary>
     bool pressedOnSurface;
 
+    /// <summary>The success panel's wait once the surface is clean, made with the level.</summary>
+    DelayedCall successLater = null!;
+
     protected override void Awake()
     {
+        successLater = new DelayedCall(showSuccesspanel);
         image = GetComponent<Image>();
         rectTransform = gameObject.rectTransform;
         if (image == null || rectTransform == null)
@@ -152,7 +157,7 @@ public sealed class ChangeTexturePixel : Behaviour
                 message.text = "Cleaned!!";
             }
             else Debug.LogError($"{gameObject.name}: no message line to say the surface is clean");
-            Invoke(nameof(showSuccesspanel), 2f);
+            successLater.Start(this, 2f);
         }
     }
 

@@ -1,4 +1,5 @@
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Inspect;
@@ -42,6 +43,11 @@ public sealed class selectanobject : Behaviour
 
     public const int Turns = 9;
     public const int PapersToCheck = 20;
+
+    /// <summary>The success panel's wait after a game ends, made with the level: the end of a game is a frame of play too.</summary>
+    DelayedCall successLater = null!;
+
+    protected override void Awake() => successLater = new DelayedCall(showSuccessspanel);
 
     protected override void Start()
     {
@@ -158,7 +164,7 @@ public sealed class selectanobject : Behaviour
                 showMessage.text = "You Find " + objectpanel_score + " objects out of 9";
             }
             result = LevelResult.Score(objectpanel_score, Turns, "you found " + objectpanel_score + " of " + Turns);
-            Invoke(nameof(showSuccessspanel), 3f);
+            successLater.Start(this, 3f);
             return;
         }
 
@@ -206,7 +212,7 @@ public sealed class selectanobject : Behaviour
         text.gameObject.SetActive(true);
         text.text = " You checked " + check + " correctly out of 20";
         result = LevelResult.Score(check, PapersToCheck, check + " of " + PapersToCheck + " checked right");
-        Invoke(nameof(showSuccessspanel), 2f);
+        successLater.Start(this, 2f);
     }
 
     /// <summary>Shows the next paper (wrapping to the first) and, after exactly twenty checks, the check button.</summary>
