@@ -27,6 +27,8 @@ public static class GameBoot
         SortingLayers.Define("Background", "Default", "Ground", "Objects", "Players", "Effects", "Foreground");
         Art.Register();
         Kit.NumberText.Prepare();
+        // The shared waits are made now, not by a level's first wait (in some levels, the end of its game).
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Kit.Waits).TypeHandle);
         ShellContent.Register();
         DrawContent.Register();
         InspectContent.Register();

@@ -23,6 +23,8 @@ public static class Settings
     static bool dirty;
     /// <summary>The keys in the order the file lists them; made again only when a key comes or goes.</summary>
     static readonly List<string> sortedKeys = new();
+    // Kept: a sort by comparer object wraps it in a new delegate each time.
+    static readonly Comparison<string> ordinal = string.CompareOrdinal;
     static bool keysChanged;
     /// <summary>The document of the last save; kept, with its writer, so a save allocates nothing.</summary>
     static readonly ArrayBufferWriter<byte> document = new(4096);
@@ -280,7 +282,7 @@ public static class Settings
         {
             sortedKeys.Clear();
             sortedKeys.AddRange(values.Keys);
-            sortedKeys.Sort(StringComparer.Ordinal);
+            sortedKeys.Sort(ordinal);
             keysChanged = false;
         }
         document.ResetWrittenCount();

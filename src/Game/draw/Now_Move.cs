@@ -16,6 +16,9 @@ public sealed class Now_Move : Behaviour
 
     static readonly List<Behaviour> behaviours = new(16);
 
+    // Written out, so the list is made with the first passenger (as the level is built), not at its first parking.
+    static Now_Move() { }
+
     protected override void Update()
     {
         var car = _carController;

@@ -14,7 +14,7 @@ public static class Waits
     // Concurrent: test hosts run side by side in one process. The lengths the game waits most made
     // with it, so their first waits in play make nothing.
     static readonly ConcurrentDictionary<float, WaitForSeconds> seconds = new(
-        new[] { 0.1f, 0.2f, 0.25f, 0.3f, 0.5f, 1f, 3f }.Select(static s => KeyValuePair.Create(s, new WaitForSeconds(s))));
+        new[] { 0.1f, 0.2f, 0.25f, 0.3f, 0.5f, 1f, 2f, 3f }.Select(static s => KeyValuePair.Create(s, new WaitForSeconds(s))));
 
     /// <summary>A wait of <paramref name="s"/> seconds of game time.</summary>
     public static WaitForSeconds Seconds(float s) =>
