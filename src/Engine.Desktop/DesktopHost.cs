@@ -183,6 +183,9 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // 2D shapes are wound either way.
         Rlgl.DisableBackfaceCulling();
+        // Bound now: a native call's first use binds it (a little garbage), and the first texture
+        // is unloaded in the middle of a level, when the art it was made for is gone.
+        System.Runtime.InteropServices.Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.UnloadTexture))!);
         return true;
     }
 

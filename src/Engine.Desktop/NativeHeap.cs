@@ -18,6 +18,9 @@ internal static partial class NativeHeap
         try
         {
             mallopt(mmapThreshold, 256 * 1024);
+            // Bound now: a call's first use binds its entry point (a little garbage), and the
+            // first trim comes in the middle of a level.
+            malloc_trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -155,11 +155,19 @@ public static class EventSystem
     }
 
     // Handlers may add or remove components: each send walks a copy, from a pool since sends nest.
-    static readonly Stack<List<Component>> snapshots = new();
+    // Stocked, so the first press of a level makes none.
+    static readonly Stack<List<Component>> snapshots = StockedSnapshots(4);
+
+    static Stack<List<Component>> StockedSnapshots(int n)
+    {
+        var stock = new Stack<List<Component>>(n);
+        for (int i = 0; i < n; i++) stock.Push(new List<Component>(16));
+        return stock;
+    }
 
     static List<Component> Snapshot(GameObject target)
     {
-        var list = snapshots.Count > 0 ? snapshots.Pop() : new List<Component>(8);
+        var list = snapshots.Count > 0 ? snapshots.Pop() : new List<Component>(16);
         list.AddRange(target.components);
         return list;
     }
