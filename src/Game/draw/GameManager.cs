@@ -1,6 +1,6 @@
-using System.Collections;
 using Fourteen.Engine;
 using Fourteen.Game.Audio;
+using Fourteen.Game.Kit;
 using Fourteen.Game.Run;
 
 namespace Fourteen.Game.Draw;
@@ -22,9 +22,16 @@ public sealed class GameManager : Behaviour
     public GameState State;
     public List<CarController> listOfCars = new();
 
+    /// <summary>The success menu's wait, made with the level: the last car parking is a frame of play.</summary>
+    DelayedCall successLater = null!;
+
     protected override void Awake()
     {
         Instance = this;
+        successLater = new DelayedCall(() =>
+        {
+            if (MenuManager.Instance.IsAlive()) MenuManager.Instance.GameSuccess();
+        });
         State = GameState.Menu;
         Application.targetFrameRate = 60;
     }
@@ -104,15 +111,9 @@ public sealed class GameManager : Behaviour
     void GameSuccess()
     {
         SoundManager.PlaySfx(SoundManager.Instance?.soundSuccess);
-        StartCoroutine(SuccessSequence());
-    }
-
-    IEnumerator SuccessSequence()
-    {
         int level = Settings.GetInt("levelPlaying");
         if (level == Settings.GetInt("LevelHighest")) Settings.SetInt("LevelHighest", level + 1);
-        yield return new WaitForSeconds(1f);
-        if (MenuManager.Instance.IsAlive()) MenuManager.Instance.GameSuccess();
+        successLater.Start(this, 1f);
     }
 
     /// <summary>The listeners a broadcast walks, kept for the next one (taken while in use: a listener may broadcast too).</summary>

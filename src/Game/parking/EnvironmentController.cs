@@ -1,5 +1,5 @@
-using System.Collections;
 using Fourteen.Engine;
+using Fourteen.Game.Kit;
 
 namespace Fourteen.Game.Parking;
 
@@ -13,18 +13,24 @@ public sealed class EnvironmentController : Behaviour
     /// <summary>Seconds between the last car leaving and the win panel, so the car is seen driving off.</summary>
     public float winPanelDelay = 0.7f;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The win panel's wait, made with the lot: the last car leaving is a frame of play.</summary>
+    DelayedCall showLater = null!;
+
+    protected override void Awake()
+    {
+        instance = this;
+        showLater = new DelayedCall(() =>
+        {
+            if (winPanel != null) winPanel.Show();
+        });
+        // Its wait made now too, for a delay the lot was given.
+        Waits.Seconds(winPanelDelay);
+    }
 
     public static void ShowWinPanel()
     {
         if (!instance.IsAlive()) return;
-        instance.StartCoroutine(instance.ShowLater());
-    }
-
-    IEnumerator ShowLater()
-    {
-        yield return new WaitForSeconds(winPanelDelay);
-        if (winPanel != null) winPanel.Show();
+        instance.showLater.Start(instance, instance.winPanelDelay);
     }
 
     /// <summary>The reward button: take the coins and go on to the next level.</summary>
