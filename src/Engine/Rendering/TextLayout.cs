@@ -7,7 +7,9 @@ namespace Fourteen.Engine;
 /// </summary>
 internal sealed class TextLayout
 {
-    public byte[] bytes = new byte[64];
+    // Room for a two-line note or hint from the start: a layout grown for a text first shown in
+    // play is garbage in that frame.
+    public byte[] bytes = new byte[128];
     public int[] starts = new int[4];
     public int[] lengths = new int[4];
     public float[] widths = new float[4];
