@@ -96,11 +96,12 @@ internal static class CodeWarmUp
     /// <summary>
     /// A list's Remove, Contains and IndexOf make the default equality comparer of their item
     /// type at its first use, which for a list of components can be a frame in the middle of play
-    /// (a canvas hidden, a fixture taken off): made here for each of our classes instead.
+    /// (a canvas hidden): made here for each component type instead. Only those: each is a new
+    /// generic instance for the runtime to load.
     /// </summary>
     static void MakeDefaultComparer(Type type)
     {
-        if (!type.IsClass || type.ContainsGenericParameters || type.IsByRefLike) return;
+        if (!typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters) return;
         _ = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty(nameof(EqualityComparer<object>.Default))!.GetValue(null);
     }
 

@@ -41,6 +41,8 @@ internal static class PhysicsWarmUp
             world.Step(1 / 50f);
             ContinuousPass.Solve(world, 1 / 50f);
         }
+        // A body's fixture list makes its comparer at the first fixture taken off (a passenger parked).
+        box.Remove(box.FixtureList[0]);
     }
 
     [ThreadStatic] static bool threadReady;
