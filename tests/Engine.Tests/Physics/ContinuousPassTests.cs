@@ -89,6 +89,23 @@ public sealed class ContinuousPassTests
         Assert.True(ball.transform.position.Y > -0.5f && highest > 2, $"it stayed between them: ends at {ball.transform.position.Y}, highest {highest}");
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(1000f)]
+    [InlineData(1e7f)]
+    public void However_fast_a_ball_is_thrown_it_stops_at_a_thin_wall(float speed)
+    {
+        var host = new HeadlessHost();
+        Physics2D.gravity = Vector2.Zero;
+        Box("Wall", 0, 0, 0.05f, 4);
+        var ball = Ball("Thrown", -3, 0, new Vector2(speed, 0));
+        long impacts = ContinuousPass.impacts;
+        host.Step(30);
+        float x = ball.transform.position.X;
+        Assert.True(float.IsFinite(x) && x < 0, $"it stayed on its side: x {x}");
+        Assert.True(ContinuousPass.impacts > impacts, "it hit the wall");
+    }
+
     [Fact]
     public void A_fast_ball_skimming_the_ground_steps_without_garbage()
     {
