@@ -21,13 +21,11 @@ namespace Fourteen.Engine;
 /// </summary>
 internal static class ContinuousPass
 {
-    static bool byLibrary;
-
     /// <summary>On, the library's own pass runs in its step and this one does nothing (to compare against).</summary>
     internal static bool ByLibrary
     {
-        get => byLibrary;
-        set => ASettings.ContinuousPhysics = byLibrary = value;
+        get => ASettings.ContinuousPhysics;
+        set => ASettings.ContinuousPhysics = value;
     }
 
     /// <summary>Impacts solved, counted from the start.</summary>
@@ -45,7 +43,7 @@ internal static class ContinuousPass
 
     internal static void Solve(AWorld world, float dt)
     {
-        if (byLibrary || dt <= 0) return;
+        if (ByLibrary || dt <= 0) return;
         Prepare();
         SetLocked(world, true);
         try

@@ -115,9 +115,13 @@ public static class EventSystem
         return null;
     }
 
+    // The copies a send walks are made with the event system, not at a level's first press.
+    static EventSystem() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Listeners<Component>).TypeHandle);
+
     internal static void Send<T>(GameObject target, Action<T> call) where T : class
     {
-        var comps = Snapshot(target);
+        // Handlers may add or remove components: each send walks a copy.
+        var comps = Listeners<Component>.Take(target.components);
         // A handler may send again (a click that presses another control): the outer call comes back after it.
         var outer = Handlers<T>.call;
         Handlers<T>.call = call;
@@ -129,13 +133,14 @@ public static class EventSystem
         finally
         {
             Handlers<T>.call = outer;
-            Return(comps);
+            Listeners<Component>.Return(comps);
         }
     }
 
     static void SendWorld(GameObject target, Action<Behaviour> call)
     {
-        var comps = Snapshot(target);
+        // Handlers may add or remove components: each send walks a copy.
+        var comps = Listeners<Component>.Take(target.components);
         try
         {
             foreach (var c in comps)
@@ -143,7 +148,7 @@ public static class EventSystem
         }
         finally
         {
-            Return(comps);
+            Listeners<Component>.Return(comps);
         }
     }
 
@@ -152,30 +157,6 @@ public static class EventSystem
     {
         internal static Action<T>? call;
         internal static readonly Action<Behaviour> send = static b => call!((T)(object)b);
-    }
-
-    // Handlers may add or remove components: each send walks a copy, from a pool since sends nest.
-    // Stocked, so the first press of a level makes none.
-    static readonly Stack<List<Component>> snapshots = StockedSnapshots(4);
-
-    static Stack<List<Component>> StockedSnapshots(int n)
-    {
-        var stock = new Stack<List<Component>>(n);
-        for (int i = 0; i < n; i++) stock.Push(new List<Component>(16));
-        return stock;
-    }
-
-    static List<Component> Snapshot(GameObject target)
-    {
-        var list = snapshots.Count > 0 ? snapshots.Pop() : new List<Component>(16);
-        list.AddRange(target.components);
-        return list;
-    }
-
-    static void Return(List<Component> list)
-    {
-        list.Clear();
-        snapshots.Push(list);
     }
 
     /// <summary>The top-most raycast-target graphic under a viewport point, or null.</summary>

@@ -23,14 +23,14 @@ public static class GameEvents
 
     public static void Emit(string type, params (string key, object? value)[] fields)
     {
-        if (type == "won") wins++;
         if (emitted == null) return;
         var dict = new Dictionary<string, object?> { ["type"] = type, ["frame"] = Time.frameCount };
         foreach (var (k, v) in fields) dict[k] = v;
         emitted(JsonSerializer.Serialize(dict));
     }
 
-    // Each builds its fields only for a listener: a win frame in play makes nothing otherwise.
+    // Each builds its fields only for a listener: a win frame in play makes nothing otherwise. Wins
+    // are counted whoever listens.
 
     public static void LevelStarted(int level, string mode)
     {
@@ -39,14 +39,14 @@ public static class GameEvents
 
     public static void Won(int level)
     {
+        wins++;
         if (listening) Emit("won", ("level", level));
-        else wins++;
     }
 
     public static void Won(int level, LevelResult result)
     {
+        wins++;
         if (listening) Emit("won", ("level", level), ("stars", result.stars), ("detail", result.detail));
-        else wins++;
     }
 
     public static void Failed(int level, string reason)
