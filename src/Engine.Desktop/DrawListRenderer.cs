@@ -18,6 +18,7 @@ internal sealed class DrawListRenderer
     readonly TextRenderer text;
     readonly ShapeRenderer shapes;
     readonly VignetteMesh vignette = new();
+    readonly BackdropBlit blit = new();
     readonly Func<Texture2D, bool> opaqueTexture;
     readonly OpaqueBands bands = new();
     readonly Func<int, bool> opaqueCopy;
@@ -37,11 +38,15 @@ internal sealed class DrawListRenderer
         opaqueCopy = i =>
         {
             ref readonly var c = ref drawing!.commands[i];
-            return !broken.Contains(c.texture!) && TryGet(in c, out _, out _, out _, out _, out var runs) && runs is { all: true };
+            return !broken.Contains(c.texture!) && TryGet(in c, out _, out _, out _, out _, out var runs, out _) && runs is { all: true };
         };
     }
 
-    public void Unload() => shapes.Unload();
+    public void Unload()
+    {
+        shapes.Unload();
+        blit.Unload();
+    }
 
     /// <summary>What the last <see cref="Draw"/> drew of its list (benchmarks count only that).</summary>
     public DrawnPart lastDrawn { get; private set; }
@@ -75,6 +80,7 @@ internal sealed class DrawListRenderer
         {
             if (i == list.uiStart && vignetteStrength > 0) DrawVignette(vignetteStrength);
             ref readonly var c = ref commands[i];
+            if (c.kind != DrawKind.Sprite) blit.Use(false);
             SetClip(c.clip);
             switch (c.kind)
             {
@@ -87,6 +93,7 @@ internal sealed class DrawListRenderer
                 case DrawKind.Tiled: DrawTiled(in c); break;
             }
         }
+        blit.Use(false);
         if (list.uiStart >= list.count && vignetteStrength > 0) DrawVignette(vignetteStrength);
 
         SetBlend(blend);
@@ -102,7 +109,7 @@ internal sealed class DrawListRenderer
             ref readonly var c = ref list.commands[i];
             if (c.kind != DrawKind.Sprite || c.texture == null || c.rotation != 0 || c.clip.width > 0 || c.color.a < 1) continue;
             if (c.dest.x > 0 || c.dest.y > 0 || c.dest.x + c.dest.width < view.width || c.dest.y + c.dest.height < view.height) continue;
-            if (broken.Contains(c.texture) || !TryGet(in c, out _, out _, out _, out var source, out var runs)) continue;
+            if (broken.Contains(c.texture) || !TryGet(in c, out _, out _, out _, out var source, out var runs, out _)) continue;
             if (runs != null && OpaqueCover.Hides(in c, source, runs, view.width, view.height)) return i;
         }
         return -1;
@@ -170,19 +177,21 @@ internal sealed class DrawListRenderer
     /// The texture to draw <paramref name="c"/> from: a copy of vector art at about its size, else
     /// the whole texture. <paramref name="source"/> and <paramref name="runs"/> are the copy's own
     /// pixels; <paramref name="offset"/> is where those start in <paramref name="gpu"/> (an atlas page).
+    /// <paramref name="copy"/> is the copy drawn from (null: the whole texture).
     /// </summary>
-    bool TryGet(in DrawCommand c, out RlTexture gpu, out int textureHeight, out Vector2 offset, out Rect source, out OpaqueRuns? runs)
+    bool TryGet(in DrawCommand c, out RlTexture gpu, out int textureHeight, out Vector2 offset, out Rect source, out OpaqueRuns? runs, out GpuTextures.Copy? copy)
     {
         var t = c.texture!;
         var (lx, ly) = RasterSizes.For(t.width, t.height, c.source, c.dest.width, c.dest.height);
-        if (textures.GetSized(t, lx, ly) is { } copy)
+        copy = textures.GetSized(t, lx, ly);
+        if (copy is { } sized)
         {
-            float kx = (float)copy.width / t.width, ky = (float)copy.height / t.height;
+            float kx = (float)sized.width / t.width, ky = (float)sized.height / t.height;
             source = new Rect(c.source.x * kx, c.source.y * ky, c.source.width * kx, c.source.height * ky);
-            gpu = copy.gpu;
-            textureHeight = copy.textureHeight;
-            offset = copy.offset;
-            runs = copy.runs;
+            gpu = sized.gpu;
+            textureHeight = sized.textureHeight;
+            offset = sized.offset;
+            runs = sized.runs;
             return true;
         }
         offset = Vector2.Zero;
@@ -214,15 +223,21 @@ internal sealed class DrawListRenderer
     void DrawSprite(in DrawCommand c, bool cover)
     {
         if (c.texture == null || c.dest.width == 0 || c.dest.height == 0 || broken.Contains(c.texture)) return;
-        if (!TryGet(in c, out var gpu, out int height, out var offset, out var source, out var runs)) return;
+        if (!TryGet(in c, out var gpu, out int height, out var offset, out var source, out var runs, out var copy)) return;
         bool opaque = cover || (runs != null && OpaqueCover.Unblended(in c, runs));
         var dest = c.dest;
         var origin = c.origin;
         if (!opaque && runs != null && SpriteCrop.Trim(runs.visible, ref source, ref dest, ref origin, c.flipX, c.flipY) && dest.width <= 0) return;
+        // An opaque backdrop pixel for pixel on its copy: nothing to blend and nothing to filter.
+        bool exact = opaque && c.rotation == 0 && copy is { slot: null } && PixelSnap.TrySnap(dest, source, view.width, view.height, out dest);
+        if (exact) origin = Vector2.Zero;
+        if (copy is { } sized) textures.SampleNearest(in sized, exact);
         source.x += offset.X;
         source.y += offset.Y;
         SetBlend(BlendMode.AlphaPremultiply, opaque);
-        DrawTexture(gpu, height, source, dest, origin, c.rotation, c.flipX, c.flipY, Colors.Premultiplied(c.color));
+        var tint = Colors.Premultiplied(c.color);
+        blit.Use(exact && tint is { R: 255, G: 255, B: 255, A: 255 });
+        DrawTexture(gpu, height, source, dest, origin, c.rotation, c.flipX, c.flipY, tint);
     }
 
     /// <summary>
@@ -297,6 +312,7 @@ internal sealed class DrawListRenderer
     /// <summary>The world's vignette: the cells of <see cref="VignetteMesh"/> that darken anything, black shaded by their corners.</summary>
     void DrawVignette(float strength)
     {
+        blit.Use(false);
         SetClip(default);
         SetBlend(BlendMode.AlphaPremultiply);
         vignette.Build(strength);
@@ -336,7 +352,8 @@ internal sealed class DrawListRenderer
         // Each tile is drawn from a copy of the art at the tile's size, as a sprite would be.
         var tileCommand = c;
         tileCommand.dest = new Rect(c.dest.x, c.dest.y, c.tile.X, c.tile.Y);
-        if (!TryGet(in tileCommand, out var gpu, out int texHeight, out var offset, out var s, out var runs)) return;
+        if (!TryGet(in tileCommand, out var gpu, out int texHeight, out var offset, out var s, out var runs, out var copy)) return;
+        if (copy is { } sized) textures.SampleNearest(in sized, false);
         s.x += offset.X;
         s.y += offset.Y;
         var tint = Colors.Premultiplied(c.color);

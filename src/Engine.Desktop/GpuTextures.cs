@@ -116,6 +116,8 @@ internal sealed class GpuTextures
     readonly List<Entry> entries = new();
     AtlasPacker packer = new(atlasPageSize);
     readonly List<RlTexture> pages = new();
+    /// <summary>GL ids of the copies sampled nearest for now (see <see cref="SampleNearest"/>); every other copy is bilinear, as uploaded.</summary>
+    readonly HashSet<uint> nearest = new(16);
     readonly List<Job> jobs = new();
     readonly Stack<Job> spareJobs = new();
     Color32[] staging = new Color32[256 * 256];
@@ -388,7 +390,25 @@ internal sealed class GpuTextures
     void Release(in Copy c)
     {
         if (c.slot is { } slot) packer.Free(slot);
-        else Raylib.UnloadTexture(c.gpu);
+        else
+        {
+            nearest.Remove(c.gpu.Id);
+            Raylib.UnloadTexture(c.gpu);
+        }
+    }
+
+    /// <summary>
+    /// Samples a copy of its own (not on an atlas page) nearest while it is drawn pixel for pixel
+    /// (the same pixels as bilinear, read for far less by the software GL), bilinear otherwise.
+    /// </summary>
+    public void SampleNearest(in Copy copy, bool on)
+    {
+        if (copy.slot != null || nearest.Contains(copy.gpu.Id) == on) return;
+        // What is batched is drawn with the filter of the moment it goes out.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(copy.gpu, on ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (on) nearest.Add(copy.gpu.Id);
+        else nearest.Remove(copy.gpu.Id);
     }
 
     /// <summary>Atlas page <paramref name="index"/>, made when new.</summary>
@@ -591,6 +611,7 @@ internal sealed class GpuTextures
             if (e.owner.TryGetTarget(out var t)) t.hostHandle = null;
         }
         entries.Clear();
+        nearest.Clear();
         foreach (var page in pages) Raylib.UnloadTexture(page);
         pages.Clear();
         packer = new AtlasPacker(atlasPageSize);

@@ -1,0 +1,51 @@
+using Fourteen.Engine;
+using Xunit;
+
+namespace Fourteen.Engine.Tests.Rendering;
+
+public class PixelSnapTests
+{
+    const int viewWidth = 960, viewHeight = 540;
+
+    [Fact]
+    public void A_backdrop_a_hair_off_its_copy_lands_pixel_for_pixel_on_whole_pixels_and_covers_what_it_did()
+    {
+        // The match's stands: a 1024×432 copy drawn 1026×432.34, wider than the view.
+        var dest = new Rect(-33f, 113.23f, 1026f, 432.34f);
+
+        Assert.True(PixelSnap.TrySnap(dest, new Rect(0, 0, 1024, 432), viewWidth, viewHeight, out var s));
+
+        Assert.Equal(new Rect(-32, 113, 1024, 432), s);
+        Assert.Equal(dest.x + dest.width / 2, s.x + s.width / 2, 0);
+        Assert.Equal(dest.y + dest.height / 2, s.y + s.height / 2, 0);
+    }
+
+    public static TheoryData<string, Rect, Rect> LeftAlone => new()
+    {
+        // A picture smaller than the view both ways: it may pulse, and a frozen size would show.
+        { "small", new Rect(100, 100, 300.4f, 200.2f), new Rect(0, 0, 301, 201) },
+        // Drawn at another size than its texels: drawn filtered, as it is.
+        { "scaled", new Rect(0, 0, 1100, 540), new Rect(0, 0, 1024, 512) },
+        // Texels from between whole ones (a copy standing in at another size).
+        { "fractional source", new Rect(0, 0, 960, 540), new Rect(0.5f, 0, 960, 540) },
+        // Two texels short of a quad inside the view: snapped it would leave a column bare.
+        { "short inside the view", new Rect(0, 0, 960, 540), new Rect(0, 0, 958, 540) },
+        // Half a pixel short at the view's top edge: the top row would be left bare.
+        { "short at the edge", new Rect(0, 0.3f, 960, 540), new Rect(0, 0, 960, 539) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftAlone))]
+    public void Quads_it_cannot_snap_without_a_visible_change_are_left_as_they_are(string why, Rect dest, Rect source)
+    {
+        Assert.False(PixelSnap.TrySnap(dest, source, viewWidth, viewHeight, out var s), why);
+        Assert.Equal(dest, s);
+    }
+
+    [Fact]
+    public void A_full_view_picture_drawn_a_fraction_off_whole_pixels_is_moved_onto_them()
+    {
+        Assert.True(PixelSnap.TrySnap(new Rect(0.4f, -0.3f, 960, 540), new Rect(0, 0, 960, 540), viewWidth, viewHeight, out var s));
+        Assert.Equal(new Rect(0, 0, 960, 540), s);
+    }
+}
