@@ -2,14 +2,14 @@ namespace Fourteen.Engine;
 
 /// <summary>
 /// Puts a backdrop's quad pixel for pixel on its picture: the size of the texels it is drawn
-/// from, on whole pixels. Its copy is rasterised at about the size drawn, so the picture moves
-/// by less than a pixel; drawn so, it can be sampled nearest, which the software GL reads far
-/// faster than bilinear (the same pixels, each texel centre on a pixel centre).
+/// from, on whole pixels. Its copy is rasterised at about the size drawn, so the picture grows or
+/// shrinks by a hundredth at most, about its centre; drawn so, it can be sampled nearest, which the
+/// software GL reads far faster than bilinear (each texel centre on a pixel centre).
 /// </summary>
 public static class PixelSnap
 {
     /// <summary>How far the texels may be from the size drawn: a share of the side, or a pixel, whichever is more.</summary>
-    const float shareOff = 0.005f;
+    const float shareOff = 0.01f;
 
     // Layout arithmetic leaves texel edges a hair off whole numbers.
     const float wholeSlack = 0.001f;

@@ -7,17 +7,23 @@ public class PixelSnapTests
 {
     const int viewWidth = 960, viewHeight = 540;
 
-    [Fact]
-    public void A_backdrop_a_hair_off_its_copy_lands_pixel_for_pixel_on_whole_pixels_and_covers_what_it_did()
+    public static TheoryData<int, int, Rect, Rect, Rect> Backdrops => new()
     {
-        // The match's stands: a 1024×432 copy drawn 1026×432.34, wider than the view.
-        var dest = new Rect(-33f, 113.23f, 1026f, 432.34f);
+        // The match's stands (landscape): a 1024×432 copy drawn 1026×432.34, wider than the view.
+        { 960, 540, new Rect(-33f, 113.23f, 1026f, 432.34f), new Rect(0, 0, 1024, 432), new Rect(-32, 113, 1024, 432) },
+        // A portrait level's ground, a little larger than the view, its copy 0.6 % larger than drawn.
+        { 540, 960, new Rect(-27.5f, -28.75f, 595.2f, 1017.5f), new Rect(0, 0, 599, 1024), new Rect(-29, -32, 599, 1024) },
+    };
 
-        Assert.True(PixelSnap.TrySnap(dest, new Rect(0, 0, 1024, 432), viewWidth, viewHeight, out var s));
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void A_backdrop_a_hair_off_its_copy_lands_pixel_for_pixel_on_whole_pixels_and_covers_what_it_did(int width, int height, Rect dest, Rect source, Rect expected)
+    {
+        Assert.True(PixelSnap.TrySnap(dest, source, width, height, out var s));
 
-        Assert.Equal(new Rect(-32, 113, 1024, 432), s);
-        Assert.Equal(dest.x + dest.width / 2, s.x + s.width / 2, 0);
-        Assert.Equal(dest.y + dest.height / 2, s.y + s.height / 2, 0);
+        Assert.Equal(expected, s);
+        Assert.True(MathF.Abs(dest.x + dest.width / 2 - (s.x + s.width / 2)) <= 0.5f);
+        Assert.True(MathF.Abs(dest.y + dest.height / 2 - (s.y + s.height / 2)) <= 0.5f);
     }
 
     public static TheoryData<string, Rect, Rect> LeftAlone => new()
