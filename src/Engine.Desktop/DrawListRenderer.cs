@@ -229,7 +229,7 @@ internal sealed class DrawListRenderer
         var origin = c.origin;
         if (!opaque && runs != null && SpriteCrop.Trim(runs.visible, ref source, ref dest, ref origin, c.flipX, c.flipY) && dest.width <= 0) return;
         // An opaque backdrop pixel for pixel on its copy: nothing to blend and nothing to filter.
-        bool exact = opaque && c.rotation == 0 && copy is { slot: null } && PixelSnap.TrySnap(dest, source, view.width, view.height, out dest);
+        bool exact = copy is { slot: null } && PixelSnap.TrySnap(in c, dest, source, runs, view.width, view.height, out dest);
         if (exact) origin = Vector2.Zero;
         if (copy is { } sized) textures.SampleNearest(in sized, exact);
         source.x += offset.X;

@@ -38,6 +38,19 @@ public static class PixelSnap
         return true;
     }
 
+    /// <summary>
+    /// <see cref="TrySnap(Rect, Rect, int, int, out Rect)"/> for sprite <paramref name="c"/> drawn
+    /// over <paramref name="dest"/> from <paramref name="source"/> of a copy whose opaque texels are
+    /// <paramref name="runs"/>: only an unturned sprite, opaque in every texel and in its tint (one
+    /// that hides the view with soft edges just outside it could bring them in as it snaps).
+    /// </summary>
+    public static bool TrySnap(in DrawCommand c, Rect dest, Rect source, OpaqueRuns? runs, int viewWidth, int viewHeight, out Rect snapped)
+    {
+        snapped = dest;
+        if (c.kind != DrawKind.Sprite || c.rotation != 0 || c.color.a < 1 || runs is not { all: true }) return false;
+        return TrySnap(dest, source, viewWidth, viewHeight, out snapped);
+    }
+
     static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) <= wholeSlack;
 
     static bool Near(float texels, float drawn) => drawn > 0 && MathF.Abs(texels - drawn) <= MathF.Max(1, shareOff * drawn);

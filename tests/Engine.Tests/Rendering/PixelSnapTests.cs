@@ -54,4 +54,32 @@ public class PixelSnapTests
         Assert.True(PixelSnap.TrySnap(new Rect(0.4f, -0.3f, 960, 540), new Rect(0, 0, 960, 540), viewWidth, viewHeight, out var s));
         Assert.Equal(new Rect(0, 0, 960, 540), s);
     }
+
+    static OpaqueRuns Runs(int w, int h, bool softEdge)
+    {
+        var px = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                px[y * w + x] = new Color32(40, 160, 60, (byte)(softEdge && (x == 0 || x == w - 1) ? 128 : 255));
+        return OpaqueRuns.Of(px, w, h);
+    }
+
+    [Theory]
+    [InlineData("opaque", true)]
+    [InlineData("soft edges", false)]
+    [InlineData("turned", false)]
+    [InlineData("see-through tint", false)]
+    public void Only_unturned_sprites_opaque_to_their_edges_and_in_their_tint_are_snapped(string sprite, bool snapped)
+    {
+        // A ground whose copy is a pixel wider than drawn, the view inside it.
+        Rect dest = new(-10.3f, -10, 980, 560), source = new(0, 0, 981, 560);
+        var c = new DrawCommand { kind = DrawKind.Sprite, dest = dest, color = Color.white };
+        if (sprite == "turned") c.rotation = 90;
+        if (sprite == "see-through tint") c.color = Color.white.WithAlpha(0.5f);
+
+        bool done = PixelSnap.TrySnap(in c, dest, source, Runs(981, 560, sprite == "soft edges"), viewWidth, viewHeight, out var s);
+
+        Assert.Equal(snapped, done);
+        Assert.Equal(snapped ? new Rect(-11, -10, 981, 560) : dest, s);
+    }
 }
