@@ -128,6 +128,7 @@ public sealed partial class DesktopHost
         {
             // Nothing will run what it made; it is only let finish.
             try { booting.Wait(); } catch (AggregateException) { }
+            Settings.Flush();
             AudioOpened();
             audio.Close();
             return 1;
@@ -149,6 +150,7 @@ public sealed partial class DesktopHost
         finally
         {
             if (stats.frames > 0) Debug.Log($"{stats.frames} frames ({stats.drawnFrames} drawn, {heldShown} held for scene art): game {stats.meanGameMs:F2} ms, drawing {stats.meanDrawMs:F2} ms a frame on average");
+            Settings.Flush();
             CloseWindow();
         }
         return 0;
@@ -158,6 +160,8 @@ public sealed partial class DesktopHost
     void Boot(Action start)
     {
         EngineState.Reset(settingsPath);
+        // The window's frames do not wait for the disk.
+        Settings.WriteBehind();
         World.throwOnException = false;
         Application.isHeadless = false;
         ScenePreparation.step = PrepareScene;

@@ -8,7 +8,7 @@ namespace Fourteen.Engine;
 /// <summary>
 /// The stored settings: a persistent store of integers, floats and strings in one JSON file.
 /// Written atomically (temp file, flush, rename, folder sync) at <see cref="Save"/> and at the end
-/// of any frame that changed a value. A file that cannot be read is kept aside as
+/// of any frame that changed a value (in a window, on a thread of its own: see <see cref="WriteBehind"/>). A file that cannot be read is kept aside as
 /// <c>NAME.STAMP.corrupt</c> (the newest few are kept) and play goes on with defaults. Absent keys
 /// read as the caller's default.
 /// </summary>
@@ -35,6 +35,8 @@ public static class Settings
     static string? folder, temp;
     static string? saveFailure;
     static float retryDelay, retryAt;
+    /// <summary>Writes the end-of-frame saves once <see cref="WriteBehind"/> was called; null: they are written in the frame.</summary>
+    static SettingsWriter? writer;
 
     /// <summary>Where the store lives; null keeps it in memory only.</summary>
     public static string? path { get; private set; }
@@ -80,6 +82,8 @@ public static class Settings
     /// <summary>Opens the store at <paramref name="file"/> (null: memory only), reading what it holds.</summary>
     public static void Open(string? file)
     {
+        // The last store's write goes on to its own file first.
+        Settle();
         values.Clear();
         keysChanged = true;
         dirty = false;
@@ -249,30 +253,99 @@ public static class Settings
     /// </summary>
     public static bool Save()
     {
+        Settle();
         if (target == null) { dirty = false; return true; }
         try
         {
             WriteAtomically(Document());
             dirty = false;
-            retryDelay = 0;
-            if (saveFailure != null) Debug.Log($"settings saved to {path} again");
-            saveFailure = null;
+            Saved();
             return true;
         }
         catch (Exception e)
         {
-            if (e.Message != saveFailure) Debug.LogError($"settings could not be saved to {path}: {e.Message.TrimEnd('.')}; play goes on and the save is retried");
-            saveFailure = e.Message;
-            retryDelay = Math.Clamp(retryDelay * 2, firstRetrySeconds, lastRetrySeconds);
-            retryAt = Time.unscaledTime + retryDelay;
+            NotSaved(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// From now on the end-of-frame saves are written on a thread of their own, so a frame does
+    /// not wait for the disk; <see cref="Save"/> still writes at once. Call <see cref="Flush"/>
+    /// before the process ends.
+    /// </summary>
+    public static void WriteBehind() => writer ??= new SettingsWriter(WriteAtomically);
+
+    /// <summary>Tests: the end-of-frame saves are written in the frame again, once the write under way is over.</summary>
+    internal static void WriteInFrame()
+    {
+        Settle();
+        writer = null;
+    }
+
+    /// <summary>Waits for a save under way and writes what changed since: the store is on disk when it returns (unless it cannot be written).</summary>
+    public static void Flush()
+    {
+        Settle();
+        if (dirty) Save();
     }
 
     /// <summary>End of frame: save if anything changed (after a failure, once the wait is over).</summary>
     internal static void SaveIfChanged()
     {
+        if (writer != null)
+        {
+            SaveBehind(writer);
+            return;
+        }
         if (dirty && (saveFailure == null || Time.unscaledTime >= retryAt)) Save();
+    }
+
+    /// <summary>A change made while a write is under way goes out in the first frame after it.</summary>
+    static void SaveBehind(SettingsWriter w)
+    {
+        if (w.busy) return;
+        Report(w);
+        if (!dirty || (saveFailure != null && Time.unscaledTime < retryAt)) return;
+        if (target == null) { dirty = false; return; }
+        w.Start(Document());
+        dirty = false;
+    }
+
+    /// <summary>Waits for the write under way, if any, and reports how it went.</summary>
+    internal static void Settle()
+    {
+        if (writer == null) return;
+        writer.Wait();
+        Report(writer);
+    }
+
+    static void Report(SettingsWriter w)
+    {
+        if (!w.TakeOutcome(out var failure)) return;
+        if (failure == null) Saved();
+        else
+        {
+            // What it was to write is still to be written.
+            dirty = true;
+            NotSaved(failure);
+        }
+    }
+
+    static void Saved()
+    {
+        retryDelay = 0;
+        if (saveFailure != null) Debug.Log($"settings saved to {path} again");
+        saveFailure = null;
+    }
+
+    /// <summary>Logged once (again only when it changes or a later save succeeds); the end of frame retries, waiting longer after each failure.</summary>
+    static void NotSaved(Exception e)
+    {
+        if (e.Message != saveFailure) Debug.LogError($"settings could not be saved to {path}: {e.Message.TrimEnd('.')}; play goes on and the save is retried");
+        saveFailure = e.Message;
+        retryDelay = Math.Clamp(retryDelay * 2, firstRetrySeconds, lastRetrySeconds);
+        retryAt = Time.unscaledTime + retryDelay;
     }
 
     /// <summary>The store as the file holds it, in <see cref="document"/>.</summary>

@@ -71,6 +71,76 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(4, Engine.Settings.GetInt("levelPlaying"));
     }
 
+    [Fact]
+    public void Written_behind_a_frame_hands_its_save_over_making_nothing_and_a_change_meanwhile_follows()
+    {
+        var host = new HeadlessHost(File_);
+        Engine.Settings.WriteBehind();
+        long made;
+        try
+        {
+            Engine.Settings.SetInt("levelPlaying", 1);
+            host.Step();
+            Engine.Settings.Flush();
+
+            Engine.Settings.SetInt("levelPlaying", 2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.Settings.SaveIfChanged();
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Changed while that write may still be going on: it goes out after it.
+            Engine.Settings.SetInt("levelPlaying", 3);
+            host.Step();
+            Engine.Settings.Flush();
+        }
+        finally
+        {
+            Engine.Settings.WriteInFrame();
+        }
+
+        Assert.Equal(0, made);
+        new HeadlessHost(File_);
+        Assert.Equal(3, Engine.Settings.GetInt("levelPlaying"));
+        Assert.Single(Directory.GetFiles(dir));
+    }
+
+    [Fact]
+    public void Written_behind_a_write_that_dies_midway_is_reported_keeps_the_old_file_and_is_written_again()
+    {
+        var host = new HeadlessHost(File_);
+        Engine.Settings.WriteBehind();
+        try
+        {
+            Engine.Settings.SetInt("levelPlaying", 3);
+            host.Step();
+            Engine.Settings.Flush();
+            var before = File.ReadAllText(File_);
+
+            Debug.echoToStderr = false;
+            Engine.Settings.failWriteAfter = 10;
+            Engine.Settings.SetInt("levelPlaying", 4);
+            Engine.Settings.SetString("long", new string('x', 5000));
+            host.Step();
+            Engine.Settings.Settle();
+            Assert.Equal(before, File.ReadAllText(File_));
+            Assert.Single(Debug.entries, e => e.level == LogLevel.Error && e.message.Contains("could not be saved"));
+
+            Engine.Settings.failWriteAfter = null;
+            host.Step(61); // the retry a second later
+            Engine.Settings.Settle();
+            Debug.echoToStderr = true;
+            Assert.Contains(Debug.entries, e => e.level == LogLevel.Info && e.message.Contains("saved") && e.message.Contains("again"));
+        }
+        finally
+        {
+            Engine.Settings.failWriteAfter = null;
+            Debug.echoToStderr = true;
+            Engine.Settings.WriteInFrame();
+        }
+        new HeadlessHost(File_);
+        Assert.Equal(4, Engine.Settings.GetInt("levelPlaying"));
+        Assert.Single(Directory.GetFiles(dir));
+    }
+
     string[] Aside() => Directory.GetFiles(dir, "settings.json.*.corrupt");
 
     [Theory]
