@@ -23,7 +23,7 @@ internal static class RestCpu
             Console.Error.WriteLine("rest: needs a display (run under xvfb-run -a)");
             return 1;
         }
-        var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-rest-{Environment.ProcessId}.json");
+        var settings = BenchSettings.Own("rest");
         Fourteen.Engine.Debug.echoToStderr = args.Contains("--log");
         Scene[] scenes =
         [
@@ -39,7 +39,7 @@ internal static class RestCpu
             var after = Measure(scene, rest: true, seconds, settings);
             Console.WriteLine($"{scene.name,-28} {before.cores,8:F3} {before.drawn,4}/{before.frames,-4} {after.cores,8:F3} {after.drawn,4}/{after.frames,-4}");
         }
-        File.Delete(settings);
+        BenchSettings.Remove(settings);
         return 0;
     }
 

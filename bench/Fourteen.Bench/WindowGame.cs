@@ -17,7 +17,7 @@ internal static class WindowGame
 {
     public static int Level(int level, double seconds, double warmUp, string? framesPath)
     {
-        var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-window-{Environment.ProcessId}.json");
+        var settings = BenchSettings.Own("window");
         Fourteen.Engine.Debug.echoToStderr = false;
         var host = new DesktopHost(new DesktopOptions { rest = false }, settings);
         var samples = new FrameSamples((int)(seconds * 60) + 1);
@@ -83,7 +83,7 @@ internal static class WindowGame
         });
         SceneManager.sceneLoaded -= built;
         jit?.Report(clockStart);
-        File.Delete(settings);
+        BenchSettings.Remove(settings);
         if (opened != 0) return opened;
         if (framesPath != null) counts.Write(framesPath);
         Console.WriteLine(samples.Result(counts.Means()));
@@ -93,7 +93,7 @@ internal static class WindowGame
     /// <summary>Milliseconds from <paramref name="execTicks"/> (the parent's clock just before it started us) to the first frame and to the first home-menu frame.</summary>
     public static int StartUp(long execTicks)
     {
-        var settings = Path.Combine(Path.GetTempPath(), $"fourteen-bench-start-{Environment.ProcessId}.json");
+        var settings = BenchSettings.Own("start");
         Fourteen.Engine.Debug.echoToStderr = false;
         var host = new DesktopHost(new DesktopOptions { rest = false }, settings);
         double first = 0, home = 0;
@@ -109,7 +109,7 @@ internal static class WindowGame
             Fourteen.Game.Audio.AudioContent.RenderAhead();
             GameBoot.Start(new GameOptions());
         }, () => home > 0 || ++calls > 6000);
-        File.Delete(settings);
+        BenchSettings.Remove(settings);
         if (opened != 0) return opened;
         Console.WriteLine($"result first={first.ToString("R", System.Globalization.CultureInfo.InvariantCulture)} home={home.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
         return 0;
