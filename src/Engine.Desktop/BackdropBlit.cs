@@ -30,6 +30,36 @@ internal sealed class BackdropBlit
 
     public bool available => shader.Id != 0;
 
+    /// <summary>
+    /// Draws a pixel at (<paramref name="x"/>, <paramref name="y"/>) the way a backdrop is drawn
+    /// (unblended, sampled nearest, through the blit), from pictures of each kind of side (a power
+    /// of two or not), so the software GL builds its code for those now and not in the first frame
+    /// of the first level with a backdrop. What is drawn next must cover the pixel.
+    /// </summary>
+    public unsafe void WarmUp(int x, int y)
+    {
+        if (!available) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Use(true);
+        Span<Raylib_cs.Color> texels = stackalloc Raylib_cs.Color[9];
+        foreach (var (w, h) in new[] { (1, 1), (3, 1), (1, 3), (3, 3) })
+        {
+            fixed (Raylib_cs.Color* p = texels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                Raylib.SetTextureFilter(texture, TextureFilter.Point);
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 1, 1), new Rectangle(x, y, 1, 1), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadTexture(texture);
+            }
+        }
+        Use(false);
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>Switches the blit on or off for what is drawn next (the batch so far goes out in the shader it was drawn for).</summary>
     public void Use(bool blit)
     {

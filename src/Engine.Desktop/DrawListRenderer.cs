@@ -19,6 +19,7 @@ internal sealed class DrawListRenderer
     readonly ShapeRenderer shapes;
     readonly VignetteMesh vignette = new();
     readonly BackdropBlit blit = new();
+    bool warmedUp;
     readonly Func<Texture2D, bool> opaqueTexture;
     readonly OpaqueBands bands = new();
     readonly Func<int, bool> opaqueCopy;
@@ -55,6 +56,12 @@ internal sealed class DrawListRenderer
     {
         view = viewport;
         Raylib.ClearBackground(barColor);
+        if (!warmedUp)
+        {
+            // Under what the list draws next, over its first pixel.
+            blit.WarmUp(view.x, view.y);
+            warmedUp = true;
+        }
         // What an opaque picture covering the whole view hides is not drawn (software GL pays for every pixel).
         // The last layer that hides the whole view: the world's covering picture (soft edges
         // outside the view allowed), opaque world pictures across the view that cover it between
