@@ -8,9 +8,9 @@ namespace Fourteen.Engine;
 /// <summary>
 /// The stored settings: a persistent store of integers, floats and strings in one JSON file.
 /// Written atomically (temp file, flush, rename, folder sync) at <see cref="Save"/> and at the end
-/// of any frame that changed a value (in a window, on a thread of its own: see <see cref="WriteBehind"/>). A file that cannot be read is kept aside as
-/// <c>NAME.STAMP.corrupt</c> (the newest few are kept) and play goes on with defaults. Absent keys
-/// read as the caller's default.
+/// of any frame that changed a value (in a window, on a thread of its own: see <see cref="WriteBehind"/>).
+/// A file that cannot be read is kept aside as <c>NAME.STAMP.corrupt</c> (the newest few are kept)
+/// and play goes on with defaults. Absent keys read as the caller's default.
 /// </summary>
 public static class Settings
 {
