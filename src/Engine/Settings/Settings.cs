@@ -35,8 +35,10 @@ public static class Settings
     static string? folder, temp;
     static string? saveFailure;
     static float retryDelay, retryAt;
-    /// <summary>Writes the end-of-frame saves once <see cref="WriteBehind"/> was called; null: they are written in the frame.</summary>
+    /// <summary>Made by the first <see cref="WriteBehind"/>, and kept for the hosts after.</summary>
     static SettingsWriter? writer;
+    /// <summary>The end-of-frame saves go to <see cref="writer"/>: from <see cref="WriteBehind"/> till the next <see cref="Open"/>.</summary>
+    static bool behind;
 
     /// <summary>Where the store lives; null keeps it in memory only.</summary>
     public static string? path { get; private set; }
@@ -82,8 +84,10 @@ public static class Settings
     /// <summary>Opens the store at <paramref name="file"/> (null: memory only), reading what it holds.</summary>
     public static void Open(string? file)
     {
-        // The last store's write goes on to its own file first.
+        // The last store's write goes on to its own file first; a new host writes in the frame
+        // until it asks for otherwise.
         Settle();
+        behind = false;
         values.Clear();
         keysChanged = true;
         dirty = false;
@@ -274,13 +278,20 @@ public static class Settings
     /// not wait for the disk; <see cref="Save"/> still writes at once. Call <see cref="Flush"/>
     /// before the process ends.
     /// </summary>
-    public static void WriteBehind() => writer ??= new SettingsWriter(WriteAtomically);
+    public static void WriteBehind()
+    {
+        writer ??= new SettingsWriter(WriteAtomically);
+        behind = true;
+    }
+
+    /// <summary>Whether the end-of-frame saves go to the writer thread (tests).</summary>
+    internal static bool writingBehind => behind;
 
     /// <summary>Tests: the end-of-frame saves are written in the frame again, once the write under way is over.</summary>
     internal static void WriteInFrame()
     {
         Settle();
-        writer = null;
+        behind = false;
     }
 
     /// <summary>Waits for a save under way and writes what changed since: the store is on disk when it returns (unless it cannot be written).</summary>
@@ -293,9 +304,9 @@ public static class Settings
     /// <summary>End of frame: save if anything changed (after a failure, once the wait is over).</summary>
     internal static void SaveIfChanged()
     {
-        if (writer != null)
+        if (behind)
         {
-            SaveBehind(writer);
+            SaveBehind(writer!);
             return;
         }
         if (dirty && (saveFailure == null || Time.unscaledTime >= retryAt)) Save();

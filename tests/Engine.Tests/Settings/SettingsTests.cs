@@ -104,6 +104,19 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_new_host_writes_in_the_frame_until_it_asks_to_write_behind()
+    {
+        new HeadlessHost(File_);
+        Engine.Settings.WriteBehind();
+
+        var host = new HeadlessHost(File_);
+        Assert.False(Engine.Settings.writingBehind);
+        Engine.Settings.SetInt("levelPlaying", 6);
+        host.Step();
+        Assert.Contains("6", File.ReadAllText(File_));
+    }
+
+    [Fact]
     public void Written_behind_a_write_that_dies_midway_is_reported_keeps_the_old_file_and_is_written_again()
     {
         var host = new HeadlessHost(File_);
