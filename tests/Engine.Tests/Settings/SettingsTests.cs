@@ -46,6 +46,15 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(5, Engine.Settings.GetInt("levelPlaying"));
     }
 
+    /// <summary>levelPlaying 4 and a long string, the next write dying ten bytes in (its error kept off stderr).</summary>
+    static void ChangeWithTheWriteDyingMidway()
+    {
+        Debug.echoToStderr = false;
+        Engine.Settings.failWriteAfter = 10;
+        Engine.Settings.SetInt("levelPlaying", 4);
+        Engine.Settings.SetString("long", new string('x', 5000));
+    }
+
     [Fact]
     public void A_save_that_dies_midway_leaves_the_old_file_whole()
     {
@@ -54,10 +63,7 @@ public sealed class SettingsTests : IDisposable
         host.Step();
         var before = File.ReadAllText(File_);
 
-        Debug.echoToStderr = false;
-        Engine.Settings.failWriteAfter = 10;
-        Engine.Settings.SetInt("levelPlaying", 4);
-        Engine.Settings.SetString("long", new string('x', 5000));
+        ChangeWithTheWriteDyingMidway();
         host.Step();
         Debug.echoToStderr = true;
 
@@ -128,10 +134,7 @@ public sealed class SettingsTests : IDisposable
             Engine.Settings.Flush();
             var before = File.ReadAllText(File_);
 
-            Debug.echoToStderr = false;
-            Engine.Settings.failWriteAfter = 10;
-            Engine.Settings.SetInt("levelPlaying", 4);
-            Engine.Settings.SetString("long", new string('x', 5000));
+            ChangeWithTheWriteDyingMidway();
             host.Step();
             Engine.Settings.Settle();
             Assert.Equal(before, File.ReadAllText(File_));
