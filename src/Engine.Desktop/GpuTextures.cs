@@ -20,6 +20,13 @@ internal sealed class GpuTextures
     // Workers rasterising at once in play; the software GL's threads need the rest of the machine.
     const int maxWorkers = 2;
     const int sweepFrames = 300;
+    /// <summary>
+    /// Frames running a new size must be drawn before it is made. The sizes an effect grows or
+    /// shrinks through (a burst, a beam) last a few frames each: at two, each was rasterised every
+    /// time the effect played, garbage and worker time all through a level, for a picture that had
+    /// moved on by the time its copy went up.
+    /// </summary>
+    const int settleFrames = 6;
     const int atlasPageSize = 1024;
 
     sealed class Entry(Texture2D owner)
@@ -265,14 +272,14 @@ internal sealed class GpuTextures
             var j = jobs[i];
             if (j.started) continue;
             // A size passed through on the way to another (a pop, a shrink) is not worth making:
-            // one is made once it was still drawn two frames on (or the screen stood still since).
+            // one is made once it was still drawn a few frames on (or the screen stood still since).
             if (j.lastAsked < askedFrame)
             {
                 jobs.RemoveAt(i--);
                 Recycle(j);
                 continue;
             }
-            if (frame - j.firstAsked < 2) continue;
+            if (frame - j.firstAsked < settleFrames) continue;
             Start(j);
             running++;
         }
