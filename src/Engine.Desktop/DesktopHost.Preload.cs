@@ -165,6 +165,7 @@ public sealed partial class DesktopHost
         }
         lastShown = Stopwatch.GetTimestamp();
         heldShown++;
+        ScenePreparation.HeldFrameShown();
         PumpAudio();
         if (!still) frameShown?.Invoke(false);
     }

@@ -35,6 +35,7 @@ public sealed class HeadlessHost
         {
             if (ScenePreparation.Hold())
             {
+                ScenePreparation.HeldFrameShown();
                 frames++;
                 continue;
             }

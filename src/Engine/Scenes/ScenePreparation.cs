@@ -12,6 +12,8 @@ public static class ScenePreparation
     static bool pending;
     /// <summary>Held frames until the asked-for collection runs: 2 leaves a frame between it and the build.</summary>
     static int collectIn;
+    /// <summary>A frame was shown since the last call to <see cref="Hold"/> (the build's own frame counts).</summary>
+    static bool shownSinceHold;
 
     /// <summary>One slice of the active scene's preparation, set by the host; true while work is left. Null: nothing to prepare.</summary>
     public static Func<bool>? step { get; set; }
@@ -23,11 +25,24 @@ public static class ScenePreparation
     {
         pending = false;
         collectIn = 0;
+        shownSinceHold = false;
         step = null;
         heldFrames = 0;
     }
 
-    internal static void SceneBuilt() => pending = true;
+    internal static void SceneBuilt()
+    {
+        pending = true;
+        shownSinceHold = true;
+    }
+
+    /// <summary>
+    /// Called by a host each time it shows a held frame. A host may ask <see cref="Hold"/> many
+    /// times a frame (its slices run while it waits for the frame's time); the collection counts
+    /// the frames shown, so the frame between it and the build is a whole one. Counted by the
+    /// calls, the window ran the collection straight after the build, and that frame went over 25 ms.
+    /// </summary>
+    public static void HeldFrameShown() => shownSinceHold = true;
 
     /// <summary>
     /// A full collection for a scene change that let big buffers go: on a host that holds frames
@@ -58,7 +73,8 @@ public static class ScenePreparation
         if (!pending) return false;
         if (collectIn > 0)
         {
-            if (--collectIn == 0) Collect();
+            if (shownSinceHold && --collectIn == 0) Collect();
+            shownSinceHold = false;
             heldFrames++;
             return true;
         }

@@ -171,6 +171,31 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void The_collection_waits_for_a_held_frame_shown_however_often_a_host_asks_meanwhile()
+    {
+        var host = Host();
+        host.Step();
+        int slices = 0;
+        ScenePreparation.step = () =>
+        {
+            slices++;
+            return false;
+        };
+        SceneManager.sceneLoaded += _ => ScenePreparation.CollectGarbage();
+        SceneManager.LoadScene("B");
+        host.Step();
+        // A window asks again and again while it waits for the frame's time: still the breather.
+        for (int i = 0; i < 10; i++) Assert.True(ScenePreparation.Hold());
+        Assert.Equal(0, slices);
+        ScenePreparation.HeldFrameShown();
+        Assert.True(ScenePreparation.Hold());
+        Assert.Equal(0, slices);
+        // The collection had its frame; the host's work follows without waiting for another.
+        Assert.False(ScenePreparation.Hold());
+        Assert.Equal(1, slices);
+    }
+
+    [Fact]
     public void Held_activation_and_unknown_scenes_never_complete()
     {
         var host = Host();
