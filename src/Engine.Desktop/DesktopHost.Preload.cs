@@ -61,26 +61,36 @@ public sealed partial class DesktopHost
         }
         waitingOnWorkers = false;
         // A slice that took a good part of this frame holds it: the scene's first frame is the
-        // next one, with a frame of its own (see Loop). A short last step lets the scene start at once.
+        // next one, with a frame of its own (see Loop). So does a scene whose first frame turns
+        // the window, the heaviest first frame there is (the turn, the new screen's first fill:
+        // 15 ms into the head-soccer match), which after the slices that went before it in the
+        // same frame ran to 25 ms. A short last step lets any other scene start at once.
         preparing = null;
-        lastSliceLong = Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds / 3;
-        return lastSliceLong;
+        heldBeforeFirstFrame = Stopwatch.GetElapsedTime(start).TotalSeconds >= sliceSeconds / 3 || TurnPending();
+        return heldBeforeFirstFrame;
     }
 
-    /// <summary>The preparation's last slice ran long (the loop may show the held picture before the scene's first frame).</summary>
-    bool lastSliceLong;
+    /// <summary>The preparation is done, but the held picture is shown once more before the scene's first frame (see Loop).</summary>
+    bool heldBeforeFirstFrame;
 
     IEnumerable<bool> PreloadSceneArt(bool first)
     {
         var cam = Camera.main;
+        var screen = FirstFrameScreen();
         foreach (var r in EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
         {
-            if (r.sprite is { } s && Wanted(r.gameObject)) Preload(s, cam == null ? Vector2.Zero : r.TileScreenSize(cam) ?? r.ScreenSize(cam));
+            if (r.sprite is { } s && Wanted(r.gameObject))
+            {
+                using (new ScreenSized(screen)) Preload(s, cam == null ? Vector2.Zero : r.TileScreenSize(cam) ?? r.ScreenSize(cam));
+            }
             yield return true;
         }
         foreach (var i in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
         {
-            if (i.sprite is { } s && Wanted(i.gameObject)) Preload(s, i.spriteScreenRect.size);
+            if (i.sprite is { } s && Wanted(i.gameObject))
+            {
+                using (new ScreenSized(screen)) Preload(s, i.spriteScreenRect.size);
+            }
             yield return true;
         }
         // The vector art asked for above is rasterised in parallel; meanwhile this thread does
@@ -123,6 +133,14 @@ public sealed partial class DesktopHost
             for (int shown = heldShown; heldShown == shown;) yield return false;
         renderer.FinishPreload();
         yield return true;
+        if (first) yield break;
+        // Then the young generations are emptied, in a held frame of their own: the build's
+        // garbage, the raster buffers just uploaded, the scene before's leftovers. Left to fill,
+        // they were collected a few frames or seconds into the level, a 5-7 ms pause in a game
+        // frame; now the scene starts with the whole allowance, and its frames allocate nothing.
+        for (int shown = heldShown; heldShown == shown;) yield return false;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        yield return true;
     }
 
     /// <summary>
@@ -132,6 +150,34 @@ public sealed partial class DesktopHost
     void LoadFontsAhead()
     {
         if (frames > 1) text!.LoadNext();
+    }
+
+    /// <summary>
+    /// The screen the scene's first frame is drawn on: turned, when that frame turns the window
+    /// (into the head-soccer match and out of it). Measured on the held picture's screen instead,
+    /// its art was made at sizes it is never drawn at, and all made again in its first frames,
+    /// which drew the stands shrunk from a copy twice their size meanwhile.
+    /// </summary>
+    (int width, int height) FirstFrameScreen()
+    {
+        if (!TurnPending()) return (Screen.width, Screen.height);
+        var (w, h) = TurnedSize();
+        var v = Viewport.Fit(w, h, GameAspect());
+        return (v.width, v.height);
+    }
+
+    /// <summary>The game's screen at another size while a picture is measured; the held one is back once disposed.</summary>
+    readonly struct ScreenSized : IDisposable
+    {
+        readonly int width, height;
+
+        public ScreenSized((int width, int height) size)
+        {
+            (width, height) = (Screen.width, Screen.height);
+            Screen.SetSize(size.width, size.height);
+        }
+
+        public void Dispose() => Screen.SetSize(width, height);
     }
 
     /// <summary>Asks for <paramref name="sprite"/>'s art at the size it is about to be drawn (window pixels).</summary>

@@ -258,20 +258,21 @@ public sealed partial class DesktopHost
         {
             // Before the window state: a scene that turns the screen does so once it runs, and
             // the held picture keeps the place it was drawn for.
-            int fullCollections = GC.CollectionCount(2);
+            // Any collection counts here: each also collects generation 0.
+            int collections = GC.CollectionCount(0);
             if (ScenePreparation.Hold())
             {
                 // The held picture is the same until the load is done: it is shown again once a
                 // frame's time has passed, and meanwhile the next slice runs at once (after a nap
-                // when the workers are still at it). After the load's full collection it is shown
-                // in any case: that pause then has a held frame of its own, where otherwise it
-                // could run into the scene's first frame and hold that one up. So it is when the
-                // last slice ran long and the scene's first frame turns the window, the heaviest
-                // first frame there is (the head-soccer match's ran to 26 ms after its uploads).
-                bool collected = GC.CollectionCount(2) != fullCollections;
-                bool turnAfterLongSlice = lastSliceLong && TurnPending();
-                lastSliceLong = false;
-                if (!collected && !turnAfterLongSlice && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldSeconds)
+                // when the workers are still at it). After a collection (the load's full one or
+                // its young one) it is shown in any case: that pause then has a held frame of its
+                // own, where otherwise it could run into the scene's first frame and hold that one
+                // up. So it is once the load is done and the scene's first frame turns the window,
+                // the heaviest first frame there is (the head-soccer match's ran to 26 ms after its uploads).
+                bool collected = GC.CollectionCount(0) != collections;
+                bool turnNext = heldBeforeFirstFrame && TurnPending();
+                heldBeforeFirstFrame = false;
+                if (!collected && !turnNext && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldSeconds)
                 {
                     if (waitingOnWorkers) Thread.Sleep(1);
                     continue;
@@ -366,17 +367,23 @@ public sealed partial class DesktopHost
 
         if (TurnPending())
         {
-            // Keep the window's longer side; the game's aspect decides which way it points.
-            int longSide = Math.Max(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            int shortSide = (int)MathF.Round(longSide * portraitAspect);
-            if (Screen.isLandscape) Turn(longSide, shortSide);
-            else Turn(shortSide, longSide);
+            var (width, height) = TurnedSize();
+            Turn(width, height);
         }
         orientationPending = false;
 
-        float aspect = Screen.isLandscape ? 1f / portraitAspect : portraitAspect;
-        view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
+        view = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameAspect());
         Screen.SetSize(view.width, view.height);
+    }
+
+    static float GameAspect() => Screen.isLandscape ? 1f / portraitAspect : portraitAspect;
+
+    /// <summary>The window's size turned the way the game points: its longer side kept.</summary>
+    static (int width, int height) TurnedSize()
+    {
+        int longSide = Math.Max(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int shortSide = (int)MathF.Round(longSide * portraitAspect);
+        return Screen.isLandscape ? (longSide, shortSide) : (shortSide, longSide);
     }
 
     /// <summary>Whether the next game frame turns the window (the scene asked for the other orientation).</summary>
