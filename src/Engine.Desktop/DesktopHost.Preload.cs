@@ -38,6 +38,17 @@ public sealed partial class DesktopHost
     /// </summary>
     double heldSeconds => stats.frames == 0 ? 0.1 : 1.0 / 60;
 
+    /// <summary>
+    /// How long after the last held picture the next is begun. One that is drawn again (a window
+    /// that does not rest, or was resized) is begun half a frame early, since drawing it takes
+    /// about that long and the swap's frame cap keeps the pace: begun a whole frame on, each such
+    /// held frame ran to 21-23 ms.
+    /// </summary>
+    double heldStartSeconds => stats.frames == 0 || HeldStill() ? heldSeconds : heldSeconds / 2;
+
+    /// <summary>The held picture already on screen stays there: a resting window, not resized (see <see cref="ShowHeld"/>).</summary>
+    bool HeldStill() => options.rest && stats.frames > 0 && !Raylib_cs.Raylib.IsWindowResized();
+
     /// <summary>The engine's preparation step: one slice of the active scene's art; true while some is left.</summary>
     bool PrepareScene()
     {
@@ -200,7 +211,7 @@ public sealed partial class DesktopHost
     {
         ReadInput();
         GamepadMap.Read(input);
-        bool still = options.rest && stats.frames > 0 && !Raylib_cs.Raylib.IsWindowResized();
+        bool still = HeldStill();
         if (still) Raylib_cs.Raylib.PollInputEvents();
         else
         {

@@ -263,7 +263,7 @@ public sealed partial class DesktopHost
             if (ScenePreparation.Hold())
             {
                 // The held picture is the same until the load is done: it is shown again once a
-                // frame's time has passed, and meanwhile the next slice runs at once (after a nap
+                // frame's time has passed (see heldStartSeconds), and meanwhile the next slice runs at once (after a nap
                 // when the workers are still at it). After a collection (the load's full one or
                 // its young one) it is shown in any case: that pause then has a held frame of its
                 // own, where otherwise it could run into the scene's first frame and hold that one
@@ -272,7 +272,7 @@ public sealed partial class DesktopHost
                 bool collected = GC.CollectionCount(0) != collections;
                 bool turnNext = heldBeforeFirstFrame && TurnPending();
                 heldBeforeFirstFrame = false;
-                if (!collected && !turnNext && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldSeconds)
+                if (!collected && !turnNext && Stopwatch.GetElapsedTime(lastShown).TotalSeconds < heldStartSeconds)
                 {
                     if (waitingOnWorkers) Thread.Sleep(1);
                     continue;
