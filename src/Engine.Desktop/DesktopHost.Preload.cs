@@ -144,14 +144,6 @@ public sealed partial class DesktopHost
             for (int shown = heldShown; heldShown == shown;) yield return false;
         renderer.FinishPreload();
         yield return true;
-        if (first) yield break;
-        // Then the young generations are emptied, in a held frame of their own: the build's
-        // garbage, the raster buffers just uploaded, the scene before's leftovers. Left to fill,
-        // they were collected a few frames or seconds into the level, a 5-7 ms pause in a game
-        // frame; now the scene starts with the whole allowance, and its frames allocate nothing.
-        for (int shown = heldShown; heldShown == shown;) yield return false;
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        yield return true;
     }
 
     /// <summary>

@@ -47,7 +47,8 @@ public static class ScenePreparation
     /// <summary>
     /// A full collection for a scene change that let big buffers go: on a host that holds frames
     /// it runs in a held frame of its own, where it stops nothing that moves, and not the one right
-    /// after the build (that frame already waited for the build); elsewhere at once.
+    /// after the build (that frame already waited for the build), the young generations emptied
+    /// first; elsewhere at once, in the background alone.
     /// </summary>
     public static void CollectGarbage()
     {
@@ -64,6 +65,14 @@ public static class ScenePreparation
     static void Collect() => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
 
     /// <summary>
+    /// The young generations emptied first, where the frame is held anyway: the one in the
+    /// background leaves them be, and they held what the scene before left and the build's new
+    /// objects. Left to fill, they were collected a few frames or seconds into the level, each
+    /// new object copied, a 5-7 ms pause in a game frame.
+    /// </summary>
+    static void CollectYoung() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+
+    /// <summary>
     /// Called by a host at the start of each frame, before the game's part of it: true when this
     /// frame is held for the new scene's preparation; false once it is done (at once when there
     /// was none), and from then on until the next scene is built.
@@ -73,7 +82,11 @@ public static class ScenePreparation
         if (!pending) return false;
         if (collectIn > 0)
         {
-            if (shownSinceHold && --collectIn == 0) Collect();
+            if (shownSinceHold && --collectIn == 0)
+            {
+                CollectYoung();
+                Collect();
+            }
             shownSinceHold = false;
             heldFrames++;
             return true;
