@@ -148,51 +148,48 @@ public sealed class SceneTests
         Assert.Equal(slices + 1, prepared.Count);
     }
 
-    [Fact]
-    public void A_collection_asked_for_at_a_scene_change_takes_a_held_frame_of_its_own_after_a_breather_and_before_the_hosts_work()
+    /// <summary>Scene B built, a collection asked for as it loaded; the count of the host's preparation slices run since.</summary>
+    static (HeadlessHost host, System.Runtime.CompilerServices.StrongBox<int> slices) BuiltAskingForACollection()
     {
         var host = Host();
         host.Step();
-        int slices = 0;
+        var slices = new System.Runtime.CompilerServices.StrongBox<int>(0);
         ScenePreparation.step = () =>
         {
-            slices++;
+            slices.Value++;
             return false;
         };
         SceneManager.sceneLoaded += _ => ScenePreparation.CollectGarbage();
         SceneManager.LoadScene("B");
         host.Step();
+        return (host, slices);
+    }
+
+    [Fact]
+    public void A_collection_asked_for_at_a_scene_change_takes_a_held_frame_of_its_own_after_a_breather_and_before_the_hosts_work()
+    {
+        var (host, slices) = BuiltAskingForACollection();
         int frame = Time.frameCount;
         // A frame between the build and the collection, then the collection.
         host.Step(2);
-        Assert.Equal((frame, 0, 2), (Time.frameCount, slices, ScenePreparation.heldFrames));
+        Assert.Equal((frame, 0, 2), (Time.frameCount, slices.Value, ScenePreparation.heldFrames));
         host.Step();
-        Assert.Equal((frame + 1, 1, 2), (Time.frameCount, slices, ScenePreparation.heldFrames));
+        Assert.Equal((frame + 1, 1, 2), (Time.frameCount, slices.Value, ScenePreparation.heldFrames));
     }
 
     [Fact]
     public void The_collection_waits_for_a_held_frame_shown_however_often_a_host_asks_meanwhile()
     {
-        var host = Host();
-        host.Step();
-        int slices = 0;
-        ScenePreparation.step = () =>
-        {
-            slices++;
-            return false;
-        };
-        SceneManager.sceneLoaded += _ => ScenePreparation.CollectGarbage();
-        SceneManager.LoadScene("B");
-        host.Step();
+        var (_, slices) = BuiltAskingForACollection();
         // A window asks again and again while it waits for the frame's time: still the breather.
         for (int i = 0; i < 10; i++) Assert.True(ScenePreparation.Hold());
-        Assert.Equal(0, slices);
+        Assert.Equal(0, slices.Value);
         ScenePreparation.HeldFrameShown();
         Assert.True(ScenePreparation.Hold());
-        Assert.Equal(0, slices);
+        Assert.Equal(0, slices.Value);
         // The collection had its frame; the host's work follows without waiting for another.
         Assert.False(ScenePreparation.Hold());
-        Assert.Equal(1, slices);
+        Assert.Equal(1, slices.Value);
     }
 
     [Fact]
