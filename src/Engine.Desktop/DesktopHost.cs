@@ -263,12 +263,13 @@ public sealed partial class DesktopHost
             if (ScenePreparation.Hold())
             {
                 // The held picture is the same until the load is done: it is shown again once a
-                // frame's time has passed (see heldStartSeconds), and meanwhile the next slice runs at once (after a nap
-                // when the workers are still at it). After a collection (the load's own, or one
-                // the runtime ran) it is shown in any case: that pause then has a held frame of its
-                // own, where otherwise it could run into the scene's first frame and hold that one
-                // up. So it is once the load is done and the scene's first frame turns the window,
-                // the heaviest first frame there is (the head-soccer match's ran to 26 ms after its uploads).
+                // frame's time has passed (see heldStartSeconds), and meanwhile the next slice runs
+                // at once (after a nap when the workers are still at it). After a collection (the
+                // load's own, or one the runtime ran) it is shown in any case: that pause then has
+                // a held frame of its own, where otherwise it could run into the scene's first
+                // frame and hold that one up. So it is once the load is done and the scene's first
+                // frame turns the window, the heaviest first frame there is (the head-soccer
+                // match's ran to 26 ms after its uploads).
                 bool collected = GC.CollectionCount(0) != collections;
                 bool turnNext = heldBeforeFirstFrame && TurnPending();
                 heldBeforeFirstFrame = false;
